@@ -1,0 +1,2 @@
+namespace Dunes.Engine;
+internal static class EnginePlaceholder { }

@@ -1,0 +1,2 @@
+namespace Dunes.Game;
+internal static class GamePlaceholder { }
