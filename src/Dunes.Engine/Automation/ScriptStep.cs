@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Dunes.Engine.Automation;
+
+/// <summary>One line of an automation script.</summary>
+public sealed record ScriptStep(int Line, string Verb, string Arg1, string Arg2, double Seconds)
+{
+    public static readonly string[] Verbs = ["wait", "click", "key", "type", "shot", "expect-scene", "expect-text", "quit", "drag"];
+
+    /// <summary>Parses a script; blank lines and lines starting with '#' are skipped. Throws FormatException.</summary>
+    public static List<ScriptStep> ParseAll(string text)
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Replace("\r", "").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            steps.Add(Parse(i + 1, line));
+        }
+        return steps;
+    }
+
+    private static ScriptStep Parse(int n, string line)
+    {
+        var sp = line.IndexOf(' ');
+        var verb = sp < 0 ? line : line[..sp];
+        var rest = sp < 0 ? "" : line[(sp + 1)..].Trim();
+        switch (verb)
+        {
+            case "wait":
+                return new(n, verb, "", "", Number(n, rest));
+            case "click" or "shot" or "expect-scene" when rest.Length > 0:
+                return new(n, verb, rest, "", 0);
+            case "type":
+                return new(n, verb, rest, "", 0);
+            case "key" when rest.Length > 0:
+            {
+                var parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                return new(n, verb, parts[0], "", parts.Length > 1 ? Number(n, parts[1]) : 0.15);
+            }
+            case "drag" when rest.Length > 0:
+            {
+                // drag NAME DY: a vertical drag from the object's centre (the swipe).
+                var parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                return new(n, verb, parts[0], "", parts.Length > 1 ? Number(n, parts[1]) : -200);
+            }
+            case "expect-text" when rest.Length > 0:
+            {
+                var s2 = rest.IndexOf(' ');
+                return s2 < 0 ? new(n, verb, rest, "", 0) : new(n, verb, rest[..s2], rest[(s2 + 1)..], 0);
+            }
+            case "quit":
+                return new(n, verb, "", "", 0);
+            default:
+                throw new FormatException($"line {n}: unknown or incomplete step '{line}'");
+        }
+    }
+
+    private static double Number(int n, string s) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 && double.IsFinite(v)
+            ? v
+            : throw new FormatException($"line {n}: '{s}' is not a number of seconds");
+}

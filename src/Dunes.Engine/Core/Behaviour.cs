@@ -1,0 +1,122 @@
+using Dunes.Engine.Physics;
+using Dunes.Engine.Routines;
+
+namespace Dunes.Engine.Core;
+
+/// <summary>
+/// A component with a life: Awake when first active, Start before its first Update, Update every frame,
+/// timed calls, and routines that resume on the main loop.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private readonly List<TimedCall> timedCalls = new();
+    internal bool Awoken;
+    internal bool Started;
+    internal bool Destroyed;
+
+    protected virtual void Awake() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDestroy() { }
+
+    /// <summary>Called when this object's collider starts touching another collider.</summary>
+    public virtual void OnTriggerEnter2D(BoxCollider2D other) { }
+    public virtual void OnTriggerExit2D(BoxCollider2D other) { }
+
+    public bool IsActiveAndEnabled => Enabled && !Destroyed && IsAttached && gameObject.ActiveInHierarchy;
+
+    /// <summary>The context that runs this behaviour's callbacks and routine continuations.</summary>
+    public FrameSyncContext Context => gameObject.Scene?.Context ?? SceneDirector.PersistentContext;
+
+    internal void WakeIfNeeded()
+    {
+        if (Awoken || Destroyed) return;
+        Awoken = true;
+        RunGuarded(Awake);
+    }
+
+    internal void RunStart()
+    {
+        Started = true;
+        RunGuarded(Start);
+    }
+
+    internal void RunUpdate() => RunGuarded(Update);
+    internal void RunLateUpdate() => RunGuarded(LateUpdate);
+    internal void RunFixedUpdate() => RunGuarded(FixedUpdate);
+
+    internal void DestroyNow()
+    {
+        if (Destroyed) return;
+        Destroyed = true;
+        timedCalls.Clear();
+        if (Awoken) RunGuarded(OnDestroy);
+    }
+
+    /// <summary>Runs a callback under this behaviour's context; an exception is logged, never fatal.</summary>
+    public void RunGuarded(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        try { action(); }
+        catch (Exception e) { DebugLog.Log($"{GetType().Name} on {(IsAttached ? gameObject.Path : "?")}: {e.GetType().Name}: {e.Message}"); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    /// <summary>Starts a routine; its awaits resume on the main loop and stop when the scene ends.</summary>
+    public void StartRoutine(Func<Task> routine)
+    {
+        RunGuarded(() =>
+        {
+            var task = routine();
+            if (!task.IsCompleted)
+                _ = task.ContinueWith(t => DebugLog.Log($"routine on {GetType().Name} failed: {t.Exception?.GetBaseException().Message}"),
+                    CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+            else if (task.IsFaulted)
+                DebugLog.Log($"routine on {GetType().Name} failed: {task.Exception?.GetBaseException().Message}");
+        });
+    }
+
+    // ---- timed calls (game time) ----
+
+    public void Invoke(Action call, float delay) => timedCalls.Add(new TimedCall(call, GameTime.Time + delay, 0));
+
+    public void InvokeRepeating(Action call, float delay, float repeatRate) =>
+        timedCalls.Add(new TimedCall(call, GameTime.Time + delay, repeatRate <= 0 ? 0.0001f : repeatRate));
+
+    public void CancelInvoke(Action call) => timedCalls.RemoveAll(t => t.Call == call);
+
+    public void CancelInvoke() => timedCalls.Clear();
+
+    public bool IsInvoking(Action call) => timedCalls.Exists(t => t.Call == call);
+
+    internal void RunTimedCalls()
+    {
+        if (timedCalls.Count == 0) return;
+        var now = GameTime.Time;
+        // Copy: a call may add or cancel others.
+        foreach (var t in timedCalls.ToArray())
+        {
+            if (Destroyed) return;
+            if (!timedCalls.Contains(t)) continue;
+            var fired = 0;
+            while (t.Due <= now && fired < 100)
+            {
+                fired++;
+                if (t.Repeat > 0) t.Due += t.Repeat;
+                else timedCalls.Remove(t);
+                RunGuarded(t.Call);
+                if (t.Repeat <= 0 || !timedCalls.Contains(t)) break;
+            }
+        }
+    }
+
+    private sealed class TimedCall(Action call, double due, float repeat)
+    {
+        public Action Call { get; } = call;
+        public double Due { get; set; } = due;
+        public float Repeat { get; } = repeat;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Dunes.Engine.Core;
+
+/// <summary>A piece of data or behaviour attached to one <see cref="GameObject"/>.</summary>
+public abstract class Component
+{
+    private GameObject? owner;
+
+    public GameObject gameObject => owner ?? throw new InvalidOperationException("component is not attached");
+
+    public bool IsAttached => owner is not null;
+
+    public bool Enabled { get; set; } = true;
+
+    internal void Attach(GameObject go) => owner = go;
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    /// <summary>Called once when attached to an object that is active, or when its object first becomes active.</summary>
+    protected internal virtual void OnAttached() { }
+}

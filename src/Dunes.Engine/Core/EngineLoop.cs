@@ -1,0 +1,89 @@
+using Dunes.Engine.Physics;
+using Dunes.Engine.UI;
+
+namespace Dunes.Engine.Core;
+
+/// <summary>One frame of the engine: time, scene change, input to UI, behaviours, physics, timers, routines.</summary>
+public static class EngineLoop
+{
+    private static float fixedAccumulator;
+
+    public static event Action? BeforeUpdate;
+
+    public static void Tick(float unscaledDelta)
+    {
+        GameTime.Advance(unscaledDelta);
+
+        if (SceneDirector.PendingLoad is { } next) SceneDirector.LoadNow(next);
+
+        var persistent = SceneDirector.Persistent;
+        var scene = SceneDirector.Current;
+
+        if (!Input.Input.FedThisFrame) Input.Input.FeedInjectedOnly(GameTime.UnscaledTime);
+        BeforeUpdate?.Invoke();
+        UiEvents.Process();
+
+        RunStarts(persistent);
+        if (scene is not null) RunStarts(scene);
+
+        fixedAccumulator += GameTime.DeltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= GameTime.FixedDeltaTime && steps < 8)
+        {
+            fixedAccumulator -= GameTime.FixedDeltaTime;
+            steps++;
+            ForEach(persistent, b => b.RunFixedUpdate());
+            if (scene is not null)
+            {
+                ForEach(scene, b => b.RunFixedUpdate());
+                Physics2D.Step(scene, GameTime.FixedDeltaTime);
+            }
+        }
+        if (steps == 8) fixedAccumulator = 0;
+
+        ForEach(persistent, b => b.RunUpdate());
+        if (scene is not null) ForEach(scene, b => b.RunUpdate());
+
+        ForEach(persistent, b => b.RunTimedCalls(), requireActive: false);
+        if (scene is not null) ForEach(scene, b => b.RunTimedCalls(), requireActive: false);
+
+        persistent.Context.Pump();
+        scene?.Context.Pump();
+
+        ForEach(persistent, b => b.RunLateUpdate());
+        if (scene is not null) ForEach(scene, b => b.RunLateUpdate());
+        if (scene is not null) LayoutGroup.ApplyAll(scene);
+        LayoutGroup.ApplyAll(persistent);
+
+        SceneDirector.FlushRemovals();
+        Input.Input.EndFrame();
+    }
+
+    private static void RunStarts(Scene scene)
+    {
+        foreach (var b in scene.Behaviours.ToArray())
+            if (!b.Started && b.Awoken && b.IsActiveAndEnabled) b.RunStart();
+    }
+
+    private static void ForEach(Scene scene, Action<Behaviour> call, bool requireActive = true)
+    {
+        foreach (var b in scene.Behaviours.ToArray())
+        {
+            if (b.Destroyed || !b.IsAttached) continue;
+            if (requireActive && (!b.Started || !b.IsActiveAndEnabled)) continue;
+            call(b);
+        }
+    }
+
+    /// <summary>Steps several frames at a fixed delta (tests and the simulator).</summary>
+    public static void Run(int frames, float delta = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++) Tick(delta);
+    }
+
+    public static void Reset()
+    {
+        fixedAccumulator = 0;
+        BeforeUpdate = null;
+    }
+}

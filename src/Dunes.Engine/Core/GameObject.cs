@@ -1,0 +1,242 @@
+using System.Numerics;
+
+namespace Dunes.Engine.Core;
+
+/// <summary>
+/// A named, tagged node of a scene. UI objects (under a <see cref="UI.Canvas"/>) place their rectangle's
+/// top-left corner at <see cref="Position"/> relative to the parent's top-left, in canvas pixels (y down).
+/// World objects place their centre at <see cref="Position"/> relative to the parent, in world units (y up).
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<GameObject> children = new();
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    public GameObject(string name, GameObject? parent = null)
+    {
+        Name = name;
+        if (parent is not null) parent.AddChild(this);
+        else SceneDirector.Building?.AddRoot(this);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "";
+    public GameObject? Parent { get; private set; }
+    public Scene? Scene { get; internal set; }
+    public IReadOnlyList<GameObject> Children => children;
+    public IReadOnlyList<Component> Components => components;
+    public bool IsDestroyed { get; private set; }
+
+    public Vector2 Position { get; set; }
+    public Vector2 Size { get; set; }
+    public Vector2 Scale { get; set; } = Vector2.One;
+    /// <summary>Rotation in degrees, counter-clockwise (world objects only).</summary>
+    public float Rotation { get; set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+                if (!o.activeSelf || o.IsDestroyed) return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        if (value && ActiveInHierarchy) WakeTree(this);
+    }
+
+    private static void WakeTree(GameObject go)
+    {
+        foreach (var c in go.components)
+            if (c is Behaviour b) b.WakeIfNeeded();
+        foreach (var child in go.children)
+            if (child.activeSelf) WakeTree(child);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        return AddComponent(c);
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        components.Add(component);
+        component.OnAttached();
+        if (component is Behaviour b)
+        {
+            (Scene ?? SceneDirector.Building)?.Register(b);
+            if (ActiveInHierarchy) b.WakeIfNeeded();
+        }
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>();
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in children)
+        {
+            var found = child.GetComponentInChildren<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public IEnumerable<T> GetComponentsInChildren<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) yield return t;
+        foreach (var child in children)
+            foreach (var t in child.GetComponentsInChildren<T>())
+                yield return t;
+    }
+
+    public void AddChild(GameObject child)
+    {
+        child.Detach();
+        child.Parent = this;
+        children.Add(child);
+        child.SetSceneRecursive(Scene);
+    }
+
+    public void SetParent(GameObject? parent)
+    {
+        if (parent is null)
+        {
+            Detach();
+            (Scene ?? SceneDirector.Current)?.AddRoot(this);
+        }
+        else parent.AddChild(this);
+    }
+
+    private void Detach()
+    {
+        if (Parent is not null) { Parent.children.Remove(this); Parent = null; }
+        else Scene?.RemoveRoot(this);
+    }
+
+    internal void SetSceneRecursive(Scene? scene)
+    {
+        if (ReferenceEquals(Scene, scene)) return;
+        Scene = scene;
+        if (scene is not null)
+            foreach (var c in components)
+                if (c is Behaviour b) scene.Register(b);
+        foreach (var child in children) child.SetSceneRecursive(scene);
+    }
+
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? Scene?.Roots.ToList().IndexOf(this) ?? 0;
+
+    public void SetAsLastSibling()
+    {
+        if (Parent is null) return;
+        Parent.children.Remove(this);
+        Parent.children.Add(this);
+    }
+
+    /// <summary>Finds a descendant by a path of names ("Bar/Text_name"); the first segment is a direct child.</summary>
+    public GameObject? Find(string path)
+    {
+        var node = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            GameObject? next = null;
+            foreach (var c in node.children)
+                if (c.Name == part && !c.IsDestroyed) { next = c; break; }
+            if (next is null) return null;
+            node = next;
+        }
+        return node;
+    }
+
+    /// <summary>Depth-first search for a descendant (or this) with the given name.</summary>
+    public GameObject? FindDeep(string name)
+    {
+        if (Name == name && !IsDestroyed) return this;
+        foreach (var c in children)
+        {
+            var f = c.FindDeep(name);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public static void Destroy(GameObject? go)
+    {
+        if (go is null || go.IsDestroyed) return;
+        go.MarkDestroyed();
+        SceneDirector.QueueRemoval(go);
+    }
+
+    private void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var c in components)
+            if (c is Behaviour b) b.DestroyNow();
+        foreach (var child in children) child.MarkDestroyed();
+    }
+
+    internal void RemoveFromTree() => Detach();
+
+    public void DestroyChildren()
+    {
+        foreach (var child in children.ToList()) Destroy(child);
+    }
+
+    // ---- placement ----
+
+    /// <summary>World position (centre), for world objects.</summary>
+    public Vector2 WorldPosition
+    {
+        get => Parent is null ? Position : Parent.WorldPosition + Position * Parent.WorldScale;
+        set => Position = Parent is null ? value : (value - Parent.WorldPosition) / Parent.WorldScale;
+    }
+
+    public Vector2 WorldScale => Parent is null ? Scale : Parent.WorldScale * Scale;
+
+    /// <summary>The rectangle on the canvas, for UI objects.</summary>
+    public Rect CanvasRect
+    {
+        get
+        {
+            if (Parent is null) return new Rect(Position.X, Position.Y, Size.X * Scale.X, Size.Y * Scale.Y);
+            var p = Parent.CanvasRect;
+            var s = Parent.WorldScale;
+            return new Rect(p.X + Position.X * s.X, p.Y + Position.Y * s.Y, Size.X * s.X * Scale.X, Size.Y * s.Y * Scale.Y);
+        }
+    }
+
+    public bool IsUi
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+                if (o.GetComponent<UI.Canvas>() is not null) return true;
+            return false;
+        }
+    }
+
+    public override string ToString() => Path;
+}

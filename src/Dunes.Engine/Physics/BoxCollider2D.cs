@@ -1,0 +1,27 @@
+using System.Numerics;
+using Dunes.Engine.Core;
+
+namespace Dunes.Engine.Physics;
+
+/// <summary>An axis-aligned box around the object's centre, in world units, that reports contacts.</summary>
+public sealed class BoxCollider2D : Component
+{
+    private static long nextId;
+    internal long Id { get; } = Interlocked.Increment(ref nextId);
+
+    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Offset { get; set; }
+    public bool IsTrigger { get; set; } = true;
+
+    public string Tag => gameObject.Tag;
+
+    public (Vector2 Min, Vector2 Max) Bounds
+    {
+        get
+        {
+            var c = gameObject.WorldPosition + Offset * gameObject.WorldScale;
+            var half = Size * Vector2.Abs(gameObject.WorldScale) / 2;
+            return (c - half, c + half);
+        }
+    }
+}

@@ -1,2 +1,0 @@
-namespace Dunes.Engine;
-internal static class EnginePlaceholder { }
