@@ -1,0 +1,9 @@
+namespace Dunes.Game.Boot;
+
+/// <summary>Every screen of the game, registered by its subsystem.</summary>
+public static class SceneRegistry
+{
+    public static void RegisterAll()
+    {
+    }
+}

@@ -1,2 +1,0 @@
-namespace Dunes.Game;
-internal static class GamePlaceholder { }

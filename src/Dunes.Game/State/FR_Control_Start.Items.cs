@@ -1,0 +1,101 @@
+using Dunes.Engine.Platform;
+
+namespace Dunes.Game.State;
+
+public sealed partial class FR_Control_Start
+{
+    /// <summary>Adds to an item count (or money) and stores it; an unknown type changes nothing. Saves to disk.</summary>
+    public static void Update_Items_Add(string IPType, int IPCount) => ChangeItem(IPType, IPCount);
+
+    /// <summary>Subtracts from an item count; counts may go below 0 (only money is repaired, by CheckFullMony).</summary>
+    public static void Update_Items_Nigative(string IPType, int IPCount) => ChangeItem(IPType, unchecked(-IPCount));
+
+    private static void ChangeItem(string type, int delta)
+    {
+        ref int field = ref FieldOf(type, out var found);
+        if (found)
+        {
+            field = unchecked(field + delta);
+            Device.Settings.SetInt(ItemTypes.StoredKey(type)!, field);
+        }
+        Device.Settings.Save();
+    }
+
+    private static int unknownSink;
+
+    /// <summary>The game-state field of an item type.</summary>
+    public static ref int FieldOf(string type, out bool found)
+    {
+        found = true;
+        switch (type)
+        {
+            case ItemTypes.Honey: return ref Honey;
+            case ItemTypes.Oil: return ref Oil;
+            case ItemTypes.Grass: return ref Grass;
+            case ItemTypes.Diamond: return ref Diamond;
+            case ItemTypes.Shiled: return ref Shiled;
+            case ItemTypes.Magnet: return ref Magnet;
+            case ItemTypes.Bullet_Ammo: return ref Bullet_Ammo;
+            case ItemTypes.Card_Score_x2: return ref Card_Score_x2;
+            case ItemTypes.Card_Item_x2: return ref Card_Item_x2;
+            case ItemTypes.Card_Challenge_x2: return ref Card_Challenge_x2;
+            case ItemTypes.Money: return ref FullMony;
+            default:
+                found = false;
+                unknownSink = 0;
+                return ref unknownSink;
+        }
+    }
+
+    /// <summary>The count held of an item type; 0 for an unknown text.</summary>
+    public static int CountOf(string type)
+    {
+        var v = FieldOf(type, out var found);
+        return found ? v : 0;
+    }
+
+    public static void Update_Camel_Add(int CamelNum, int Count) =>
+        AppendTimes("Camels_Purchased", "Avatar_Camels_Purchased", CamelNum, Count);
+
+    public static void Update_Car_Add(int CarNum, int Count) =>
+        AppendTimes("cars_Purchased", "Avatar_cars_Purchased", CarNum, Count);
+
+    private static void AppendTimes(string ownedKey, string everKey, int number, int count)
+    {
+        var entry = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (var i = 0; i < count; i++)
+        {
+            Device.Settings.SetString(ownedKey, PurchasedList.Append(Device.Settings.GetString(ownedKey, ""), entry));
+            Device.Settings.SetString(everKey, PurchasedList.Append(Device.Settings.GetString(everKey, ""), entry));
+        }
+    }
+
+    public static void CheckFullMony()
+    {
+        FullMony = Device.Settings.GetInt("FullMony", 0);
+        if (FullMony >= 0) return;
+        FullMony = 0;
+        Device.Settings.SetInt("FullMony", 0);
+    }
+
+    public static float ConverToMap(float value, float inMin, float inMax, float outMin, float outMax)
+    {
+        float a = value - inMin;
+        float b = outMax - outMin;
+        float c = inMax - inMin;
+        float ab = a * b;
+        float q = ab / c;
+        return q + outMin;
+    }
+
+    /// <summary>
+    /// A downloaded picture from the private data folder: its full path when the file is there and holds a PNG
+    /// or JPEG, otherwise null (callers fall back to the built-in picture).
+    /// </summary>
+    public static string? LoadTexture(string FileName)
+    {
+        var bytes = Device.Data.Read(FileName);
+        if (bytes is null || !PictureBytes.LooksDecodable(bytes)) return null;
+        return Device.Data.PathOf(FileName);
+    }
+}

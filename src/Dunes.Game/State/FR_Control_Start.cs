@@ -1,0 +1,187 @@
+using Dunes.Engine.Core;
+using Dunes.Engine.Platform;
+
+namespace Dunes.Game.State;
+
+/// <summary>
+/// The game state: class-wide fields every screen reads and changes, the start-up that fills them from the
+/// stored settings, and two timers that run for the whole game. One instance survives every scene change.
+/// </summary>
+public sealed partial class FR_Control_Start : Behaviour
+{
+    public const string SceneTag = "Control_Start";
+    public const string PasswordName = "PassWord";
+
+    public static int AvatarNum = 1;
+    public static int PlayerCamel;
+    public static int PlayerCar;
+    public static int Total_Score;
+    public static int WinnerCup;
+    public static int FullMony;
+    public static int Level = 1;
+    public static int Honey;
+    public static int Oil;
+    public static int Grass;
+    public static int Winner_Avatar;
+    public static int Diamond;
+    public static int Shiled;
+    public static int Magnet;
+    public static int Bullet_Ammo;
+    public static int Card_Score_x2;
+    public static int Card_Item_x2;
+    public static int Card_Challenge_x2;
+    public static int NumCheckSelCamel;
+    public static int NumCheckSelCar;
+    public static int NumCheckSelitems;
+    public static int Total_Likes;
+    public static string Langueg = "EN";
+    public static string UserType = "";
+    public static string Userkey = "";
+    public static string UserName = "";
+    public static string PlayerAly = "Aly_1";
+    public static string PlayerAlyStick = "AlyStick_1";
+    public static string WebMinLinkURL = BuildSettings.ServerBaseUrl;
+    public static float MainCamelSpeed;
+    public static string BackToSean = "Start";
+    public static bool StartLoading;
+    public static List<MyClass_FriendsList> Friends_List = new();
+    public static List<string> Camel_List_Name_Ar = new();
+    public static List<string> Camel_List_Name_En = new();
+
+    /// <summary>The one surviving instance, once start-up has run.</summary>
+    public static FR_Control_Start? Instance { get; private set; }
+
+    public int Users_TimeGame;
+
+    private bool isCopy;
+
+    /// <summary>The password, kept in the credential store, never in the settings file or the log.</summary>
+    public static string Password
+    {
+        get => Device.Credentials.Get(PasswordName);
+        set => Device.Credentials.Set(PasswordName, value ?? "");
+    }
+
+    private static StoredSettings Store => Device.Settings;
+
+    protected override void Awake()
+    {
+        // A second main menu in one run brings a second copy; it leaves at once.
+        var copies = SceneDirector.FindWithTag(SceneTag).Count(go => !go.IsDestroyed);
+        if (copies >= 2 || Instance is not null && !ReferenceEquals(Instance, this))
+        {
+            isCopy = true;
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        SceneDirector.KeepAcrossScenes(gameObject);
+    }
+
+    protected override void Start()
+    {
+        if (isCopy) return;
+        StartUp();
+    }
+
+    /// <summary>Runs once per game, on the surviving instance.</summary>
+    internal void StartUp()
+    {
+        Ads.Initialize(BuildSettings.AdsPublisherId);
+        MovePasswordToCredentials();
+
+        Langueg = Store.GetString("Langueg", "EN");
+        Userkey = Store.GetString("User_key", "");
+        UserType = Store.GetString("UserType", "");
+        UserName = Store.GetString("UserName", "");
+        PlayerAly = Store.GetString("PlayerAly", "Aly_1");
+        PlayerAlyStick = Store.GetString("PlayerAlyStick", "AlyStick_1");
+        AvatarNum = Store.GetInt("AvatarImgNum", 1);
+        Winner_Avatar = Store.GetInt("Winner_Avatar", 0);
+        PlayerCamel = Store.GetInt("PlayerCamel", 0);
+
+        if (CamelTables.SpeedOf(PlayerCamel) is { } speed) MainCamelSpeed = speed;
+
+        PlayerCar = Store.GetInt("PlayerCar", 0);
+        WinnerCup = Store.GetInt("WinnerCup", 0);
+        Total_Score = Store.GetInt("Total_Score", 0);
+        FullMony = Store.GetInt("FullMony", 2500);
+        Level = Store.GetInt("Level", 1);
+        Honey = Store.GetInt("Honey", 1);
+        Grass = Store.GetInt("Grass", 4);
+        Oil = Store.GetInt("Oil", 1);
+        Diamond = Store.GetInt("Diamond", 0);
+        Shiled = Store.GetInt("Shiled", 0);
+        Magnet = Store.GetInt("Magnet", 0);
+        Bullet_Ammo = Store.GetInt("Bullet_Ammo", 0);
+        Card_Score_x2 = Store.GetInt("Card_Score_x2", 0);
+        Card_Item_x2 = Store.GetInt("Card_Item_x2", 0);
+        Card_Challenge_x2 = Store.GetInt("Card_Challenge_x2", 0);
+
+        if (Userkey != "") Get_User_Data_MySQL();
+        else StartLoading = true;
+
+        AddCamellistNames();
+
+        InvokeRepeating(TimeShowLuckCards, 600, 600);
+        InvokeRepeating(SetTotalUsers_TimeGame, 5, 5);
+    }
+
+    /// <summary>A password an older build left among the plain settings moves to the credential store once.</summary>
+    private static void MovePasswordToCredentials()
+    {
+        if (!Store.HasKey(PasswordName)) return;
+        var plain = Store.GetString(PasswordName, "");
+        if (plain.Length > 0) Password = plain;
+        Store.DeleteKey(PasswordName);
+        Store.Save();
+    }
+
+    public void AddCamellistNames()
+    {
+        for (var i = 0; i < CamelTables.Count; i++)
+        {
+            Camel_List_Name_Ar.Insert(Math.Min(i, Camel_List_Name_Ar.Count), CamelTables.NamesAr[i]);
+            Camel_List_Name_En.Insert(Math.Min(i, Camel_List_Name_En.Count), CamelTables.NamesEn[i]);
+        }
+    }
+
+    /// <summary>A camel's name in the player's language, by camel number − 1; "" when out of range.</summary>
+    public static string CamelName(int playerCamel)
+    {
+        var list = Langueg == "AR" ? Camel_List_Name_Ar : Camel_List_Name_En;
+        if (list.Count == 0) list = (Langueg == "AR" ? CamelTables.NamesAr : CamelTables.NamesEn).ToList();
+        return playerCamel >= 0 && playerCamel < list.Count ? list[playerCamel] : "";
+    }
+
+    public void TimeShowLuckCards()
+    {
+        Menu.Start_Page.ShowCardTime = true;
+        Menu.Start_Page.ShowFrame_Regestration = true;
+    }
+
+    public void SetTotalUsers_TimeGame()
+    {
+        Users_TimeGame += 5;
+        Store.SetInt("Users_TimeGame", Users_TimeGame);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    internal static void ResetShared()
+    {
+        AvatarNum = 1; PlayerCamel = 0; PlayerCar = 0; Total_Score = 0; WinnerCup = 0; FullMony = 0; Level = 1;
+        Honey = 0; Oil = 0; Grass = 0; Winner_Avatar = 0; Diamond = 0; Shiled = 0; Magnet = 0; Bullet_Ammo = 0;
+        Card_Score_x2 = 0; Card_Item_x2 = 0; Card_Challenge_x2 = 0;
+        NumCheckSelCamel = 0; NumCheckSelCar = 0; NumCheckSelitems = 0; Total_Likes = 0;
+        Langueg = "EN"; UserType = ""; Userkey = ""; UserName = "";
+        PlayerAly = "Aly_1"; PlayerAlyStick = "AlyStick_1";
+        WebMinLinkURL = BuildSettings.ServerBaseUrl;
+        MainCamelSpeed = 0; BackToSean = "Start"; StartLoading = false;
+        Friends_List = new(); Camel_List_Name_Ar = new(); Camel_List_Name_En = new();
+        Instance = null;
+    }
+}
