@@ -1,6 +1,56 @@
+using Dunes.Server.Hosting;
+using Dunes.Server.Storage;
+
 namespace Dunes.Server;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static async Task<int> Main(string[] args)
+    {
+        if (args is ["--help"] or ["-h"])
+        {
+            Console.WriteLine(ServerSettings.Usage);
+            return 0;
+        }
+        var commandLine = ServerSettings.ParseCommandLine(args, out var error);
+        if (commandLine is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(ServerSettings.Usage);
+            return 2;
+        }
+        var config = ServerSettings.Build(commandLine);
+        ServerOptions options;
+        try
+        {
+            options = ServerSettings.ToOptions(config);
+            if (config["SetAdmin"] is { Length: > 0 } adminName)
+                return await SetAdminAsync(options, adminName);
+
+            await using var server = await DunesServerHost.StartAsync(options, handleSignals: true, CancellationToken.None);
+            await server.WaitForShutdownAsync();
+            return 0;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or TimeZoneNotFoundException)
+        {
+            Console.Error.WriteLine($"Dunes server could not start: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static async Task<int> SetAdminAsync(ServerOptions options, string name)
+    {
+        await using var database = DatabaseFactory.Create(options.Database);
+        await Migrations.ApplyAsync(database);
+        var users = new UserStore(database, options.Time);
+        var user = await users.FindByNameAsync(name);
+        if (user is null)
+        {
+            Console.Error.WriteLine($"No account named {name}");
+            return 1;
+        }
+        await users.SetTypeAsync(user.Key, Wire.Wire.UserTypes.Admin);
+        Console.WriteLine($"{user.Name} ({user.Key}) is now an administrator");
+        return 0;
+    }
 }

@@ -1,0 +1,123 @@
+using Dunes.Server.Hosting;
+using Dunes.Server.Security;
+using Dunes.Server.Storage;
+using Dunes.Server.Wire;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+using static Dunes.Server.Wire.Wire;
+
+namespace Dunes.Server.Accounts;
+
+/// <summary>Sign-up, sign-in, the user-data load and push, and the profile's change form.</summary>
+public sealed class AccountScripts(
+    UserStore users,
+    SessionStore sessions,
+    LikeStore likes,
+    RecoveryStore recovery,
+    Passwords passwords,
+    CallerResolver callers,
+    ServerClock clock,
+    ILogger<AccountScripts> log)
+{
+    /// <summary>The longest run the user-data load counts, so a broken clock cannot add years of play.</summary>
+    private const long MaxReportedPlaySeconds = 7L * 24 * 3600;
+
+    public const int MaxAvatar = 110;
+
+    public async Task<IResult> Registration(FormInput form, HttpContext context)
+    {
+        var name = form.Trimmed(Fields.Name, UserFields.NameMaxLength);
+        var password = form.Trimmed(Fields.PassWord, UserFields.PasswordMaxLength);
+        var email = form.Trimmed(Fields.Email, UserFields.EmailMaxLength);
+        var progress = ProgressReader.Read(form);
+        if (name is null || password is null || email is null || progress is null
+            || name.Length < UserFields.NameMinLength || password.Length < UserFields.PasswordMinLength || email.Length < UserFields.EmailMinLength)
+            return Reply.BadRequest();
+
+        var key = Secrets.NewUserKey();
+        if (!await users.CreateAsync(new NewAccount(key, name, passwords.Hash(password), email, progress)))
+            return Reply.Text(Markers.NameExiste);
+        context.Response.Headers[SessionTokenHeader] = await sessions.CreateAsync(key);
+        log.LogInformation("Account {UserKey} signed up", key);
+        return Reply.Text(key);
+    }
+
+    public async Task<IResult> LogIn(FormInput form, HttpContext context)
+    {
+        var name = form.Trimmed(Fields.LogInName, UserFields.NameMaxLength);
+        var password = form.Trimmed(Fields.PassWord, UserFields.PasswordMaxLength);
+        if (name is null)
+            return Reply.Text(Markers.UserNameError);
+        var user = await users.FindByNameAsync(name);
+        if (user is null)
+            return Reply.Text(Markers.UserNameError);
+        if (password is null)
+            return Reply.Text(Markers.PasswordError);
+
+        var byPassword = passwords.Verify(password, user.PasswordHash);
+        var byResetCode = !byPassword && await recovery.TryUseResetCodeAsync(user.Key, password);
+        if (!byPassword && !byResetCode)
+        {
+            log.LogInformation("Sign-in refused for {UserKey}", user.Key);
+            return Reply.Text(Markers.PasswordError);
+        }
+        context.Response.Headers[SessionTokenHeader] = await sessions.CreateAsync(user.Key);
+        if (byResetCode)
+            log.LogInformation("Account {UserKey} signed in with a one-time reset code", user.Key);
+        else
+            log.LogInformation("Account {UserKey} signed in", user.Key);
+        return Reply.Rows([UserReplies.Record(user, await likes.CountAsync(user.Key), Fields.TotalLikesOnLogIn, clock)]);
+    }
+
+    public async Task<IResult> LoadUserData(FormInput form, HttpContext context)
+    {
+        var user = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, 64));
+        var seconds = form.Integer(Fields.UsersTimeGame);
+        if (user is null || seconds is not >= 0)
+            return Reply.Text(Markers.NoUsersData);
+        await users.AddPlayTimeAsync(user.Key, Math.Min(seconds.Value, MaxReportedPlaySeconds));
+        return Reply.Rows([UserReplies.Record(user, await likes.CountAsync(user.Key), Fields.TotlaLikesOnLoad, clock)]);
+    }
+
+    public async Task<IResult> UpdateAllUserData(FormInput form, HttpContext context)
+    {
+        var user = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, 64));
+        if (user is null || user.IsBlocked)
+            return Reply.Text(Markers.NoUsersData);
+        var progress = ProgressReader.Read(form);
+        var email = form.Trimmed(Fields.Email, UserFields.EmailMaxLength);
+        if (progress is null || email is null)
+            return Reply.BadRequest();
+        // The pushed "PassWord" is ignored: the password changes only through the change form.
+        return Reply.Text(await users.ReplaceProgressAsync(user.Key, progress, email) ? Markers.UpdatedSuccessfully : Markers.NoUsersData);
+    }
+
+    public async Task<IResult> UpdateUserName(FormInput form, HttpContext context)
+    {
+        var user = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, 64));
+        if (user is null || user.IsBlocked)
+            return Reply.Text(Markers.NoUsersData);
+        var mode = form.Text(Fields.ChangeMod, 32);
+        var avatar = form.Integer(Fields.Avatar);
+        var password = form.Trimmed(Fields.PassWord, UserFields.PasswordMaxLength);
+        var email = form.Trimmed(Fields.Email, UserFields.EmailMaxLength);
+        var name = form.Trimmed(Fields.Name, UserFields.NameMaxLength);
+        var renaming = mode == ChangeMods.ChangeUserName;
+        if ((!renaming && mode != ChangeMods.ChangeData)
+            || avatar is not (>= 1 and <= MaxAvatar)
+            || password is null || password.Length < UserFields.PasswordMinLength
+            || email is null || email.Length < UserFields.EmailMinLength
+            || (renaming && (name is null || name.Length < UserFields.NameMinLength)))
+            return Reply.BadRequest();
+
+        var result = await users.ChangeAccountAsync(user.Key, renaming ? name : null, avatar.Value, passwords.Hash(password), email);
+        if (result == AccountChange.Changed)
+            log.LogInformation("Account {UserKey} changed its data ({Mode})", user.Key, mode);
+        return Reply.Text(result switch
+        {
+            AccountChange.Changed => Markers.ChangeOk,
+            AccountChange.NameTaken => Markers.NameExiste,
+            _ => Markers.NoUsersData,
+        });
+    }
+}

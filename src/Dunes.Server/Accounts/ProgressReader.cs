@@ -1,0 +1,29 @@
+using Dunes.Server.Storage;
+using Dunes.Server.Wire;
+
+namespace Dunes.Server.Accounts;
+
+/// <summary>Reads the progress fields of a sign-up or push: all of them or none, so a bad field stores nothing.</summary>
+public static class ProgressReader
+{
+    public static ProgressValues? Read(FormInput form)
+    {
+        var values = new Dictionary<string, object>();
+        foreach (var field in UserFields.Progress)
+        {
+            if (field.Kind == FieldKind.Integer)
+            {
+                if (form.Integer(field.WireName) is not { } number)
+                    return null;
+                values[field.Column] = number;
+            }
+            else
+            {
+                if (form.Text(field.WireName, field.MaxLength) is not { } text)
+                    return null;
+                values[field.Column] = text;
+            }
+        }
+        return new ProgressValues(values);
+    }
+}

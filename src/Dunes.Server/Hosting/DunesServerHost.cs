@@ -1,0 +1,138 @@
+using Dunes.Server.Accounts;
+using Dunes.Server.Admin;
+using Dunes.Server.Friends;
+using Dunes.Server.Info;
+using Dunes.Server.Mail;
+using Dunes.Server.Profiles;
+using Dunes.Server.Security;
+using Dunes.Server.Sounds;
+using Dunes.Server.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace Dunes.Server.Hosting;
+
+/// <summary>
+/// Starts the game server inside any process: the standalone program, the desktop game ("--server embedded")
+/// and the tests. Listen on port 0 to take a free port and read <see cref="DunesServerHandle.BaseUrl"/>.
+/// </summary>
+public static class DunesServerHost
+{
+    public static async Task<DunesServerHandle> StartAsync(ServerOptions options, CancellationToken cancellationToken = default) =>
+        await StartAsync(options, handleSignals: false, cancellationToken);
+
+    internal static async Task<DunesServerHandle> StartAsync(ServerOptions options, bool handleSignals, CancellationToken cancellationToken)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        // Settings come only from the options; the host must not pick up the embedding process's files or variables.
+        builder.Configuration.Sources.Clear();
+        builder.Configuration.AddInMemoryCollection();
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.AddServerHeader = false;
+            k.Limits.MaxRequestBodySize = 1024 * 1024;
+        });
+        builder.Services.Configure<FormOptions>(f =>
+        {
+            f.ValueLengthLimit = 256 * 1024;
+            f.ValueCountLimit = 200;
+            f.KeyLengthLimit = 256;
+        });
+        builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = TimeSpan.FromSeconds(15));
+        if (!handleSignals)
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+
+        builder.Logging.ClearProviders();
+        builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        if (options.ConsoleLogging)
+            builder.Logging.AddSimpleConsole(c =>
+            {
+                c.SingleLine = true;
+                c.TimestampFormat = "yyyy-MM-ddTHH:mm:ss ";
+                c.UseUtcTimestamp = true;
+            });
+
+        var database = DatabaseFactory.Create(options.Database);
+        try
+        {
+            await Migrations.ApplyAsync(database, cancellationToken);
+            AddServices(builder.Services, options, database);
+            var app = builder.Build();
+            app.Use(async (context, next) =>
+            {
+                try
+                {
+                    await next(context);
+                }
+                catch (BadHttpRequestException) when (!context.Response.HasStarted)
+                {
+                    context.Response.Clear();
+                    context.Response.StatusCode = StatusCodes.Status400BadRequest;
+                }
+            });
+            app.MapDunesScripts();
+            await app.StartAsync(cancellationToken);
+
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+                ?? throw new InvalidOperationException("The server bound no address.");
+            var handle = new DunesServerHandle(app, database, ToBaseUrl(address));
+            app.Logger.LogInformation("Dunes server at {BaseUrl} on {Database}", handle.BaseUrl, database.Kind);
+            return handle;
+        }
+        catch
+        {
+            await database.DisposeAsync();
+            throw;
+        }
+    }
+
+    private static void AddServices(IServiceCollection services, ServerOptions options, IDatabase database)
+    {
+        services.AddSingleton(options);
+        services.AddSingleton(options.Time);
+        services.AddSingleton(database);
+        services.AddSingleton(new ServerClock(options.Time, options.TimeZone));
+        services.AddSingleton(new Passwords(options.PasswordWorkFactor));
+        services.AddSingleton<UserStore>();
+        services.AddSingleton<SessionStore>();
+        services.AddSingleton<FriendStore>();
+        services.AddSingleton<LikeStore>();
+        services.AddSingleton<RecoveryStore>();
+        services.AddSingleton<SoundStore>();
+        services.AddSingleton<CallerResolver>();
+        services.AddSingleton<ResetMailer>();
+        services.AddSingleton(sp => new SoundCatalogue(options.ContentFolder, sp.GetRequiredService<ILogger<SoundCatalogue>>()));
+        services.AddSingleton<AccountScripts>();
+        services.AddSingleton<RecoveryScripts>();
+        services.AddSingleton<FriendScripts>();
+        services.AddSingleton<ProfileScripts>();
+        services.AddSingleton<SoundScripts>();
+        services.AddSingleton<ModerationScripts>();
+        services.AddSingleton<InfoScripts>();
+    }
+
+    /// <summary>"http://127.0.0.1:41234" → "http://127.0.0.1:41234/"; a wildcard host is reached through loopback.</summary>
+    private static string ToBaseUrl(string address)
+    {
+        var uri = new UriBuilder(address.Replace("://+", "://127.0.0.1").Replace("://*", "://127.0.0.1").Replace("://[::]", "://[::1]").Replace("://0.0.0.0", "://127.0.0.1"));
+        return uri.Uri.GetLeftPart(UriPartial.Authority) + "/";
+    }
+
+    /// <summary>Lets the embedding program own Ctrl+C and SIGTERM; the server stops when its handle says so.</summary>
+    private sealed class EmbeddedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

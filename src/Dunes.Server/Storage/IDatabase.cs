@@ -1,0 +1,20 @@
+using System.Data.Common;
+
+namespace Dunes.Server.Storage;
+
+/// <summary>
+/// The one seam between the game server and its database engine. Everything above it is plain
+/// parameterised SQL that both engines accept; only opening, migrating and error codes differ.
+/// </summary>
+public interface IDatabase : IAsyncDisposable
+{
+    /// <summary>"sqlite" or "postgres", for logs.</summary>
+    string Kind { get; }
+
+    /// <summary>An open connection, ready for commands and transactions.</summary>
+    Task<DbConnection> OpenAsync(CancellationToken cancellationToken = default);
+
+    /// <summary>True when the exception is a unique or primary-key violation.</summary>
+    bool IsUniqueViolation(Exception exception);
+
+}

@@ -1,0 +1,22 @@
+using Dapper;
+using Dunes.Server.Security;
+
+namespace Dunes.Server.Storage;
+
+/// <summary>Session tokens, kept only as hashes: a copy of the database signs nobody in.</summary>
+public sealed class SessionStore(IDatabase database, TimeProvider time)
+{
+    /// <summary>Hands out a new token for the user and returns it; only its hash is stored.</summary>
+    public async Task<string> CreateAsync(string userKey)
+    {
+        var token = Secrets.NewToken();
+        await database.ChangeAsync((c, t) => c.ExecuteAsync(
+            "INSERT INTO sessions (token_hash, user_key, created_at) VALUES (@hash, @userKey, @now)",
+            new { hash = Secrets.Hash(token), userKey, now = Clock.Now(time) }, t));
+        return token;
+    }
+
+    public Task<string?> FindUserAsync(string token) =>
+        database.ReadAsync(c => c.ExecuteScalarAsync<string?>(
+            "SELECT user_key FROM sessions WHERE token_hash = @hash", new { hash = Secrets.Hash(token) }));
+}
