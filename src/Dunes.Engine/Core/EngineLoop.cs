@@ -62,14 +62,14 @@ public static class EngineLoop
     private static void RunStarts(Scene scene)
     {
         foreach (var b in scene.Behaviours.ToArray())
-            if (!b.Started && b.Awoken && b.IsActiveAndEnabled) b.RunStart();
+            if (!b.Started && b.Awoken && b.IsActiveAndEnabled && ReferenceEquals(b.gameObject.Scene, scene)) b.RunStart();
     }
 
     private static void ForEach(Scene scene, Action<Behaviour> call, bool requireActive = true)
     {
         foreach (var b in scene.Behaviours.ToArray())
         {
-            if (b.Destroyed || !b.IsAttached) continue;
+            if (b.Destroyed || !b.IsAttached || !ReferenceEquals(b.gameObject.Scene, scene)) continue;
             if (requireActive && (!b.Started || !b.IsActiveAndEnabled)) continue;
             call(b);
         }
