@@ -61,6 +61,7 @@ public static class DunesServerHost
                 c.TimestampFormat = "yyyy-MM-ddTHH:mm:ss ";
                 c.UseUtcTimestamp = true;
             });
+        options.ConfigureLogging?.Invoke(builder.Logging);
 
         var database = DatabaseFactory.Create(options.Database);
         try

@@ -53,6 +53,9 @@ public sealed record ServerOptions
     /// <summary>Write logs to the console (the standalone server); the embedded one may turn this off.</summary>
     public bool ConsoleLogging { get; init; } = true;
 
+    /// <summary>Extra log providers (the game's own log, a test's collector).</summary>
+    public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
+
     /// <summary>The clock; tests move it to check expiry.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
