@@ -1,0 +1,9 @@
+namespace Dunes.Engine.Text;
+
+/// <summary>Which of the bundled font families draws a character.</summary>
+public enum FontKind
+{
+    Latin,
+    Arabic,
+    Symbols,
+}
