@@ -23,7 +23,7 @@ public sealed class FriendStore(IDatabase database, TimeProvider time)
         database.ReadAsync<IReadOnlyList<FriendRow>>(async c => (await c.QueryAsync<FriendRow>(
             "SELECT f.friend_key AS FriendKey, u.name AS FriendName, f.approval AS Approval, u.avatar AS FriendAvatar, u.winner_avatar AS FriendWinnerAvatar " +
             "FROM friendships f JOIN users u ON u.user_key = f.friend_key " +
-            "WHERE f.user_key = @userKey AND f.approval <> @cancelled ORDER BY f.created_at, f.friend_key",
+            "WHERE f.user_key = @userKey AND f.approval <> @cancelled ORDER BY f.seq, f.created_at, f.friend_key",
             new { userKey, cancelled = (long)Wire.Wire.Approvals.Cancelled })).ToList());
 
     public Task<FriendRequestResult> RequestAsync(string fromKey, string toKey) =>
@@ -70,7 +70,9 @@ public sealed class FriendStore(IDatabase database, TimeProvider time)
 
     private static Task Upsert(System.Data.Common.DbConnection c, System.Data.Common.DbTransaction t, string userKey, string friendKey, int approval, long now) =>
         c.ExecuteAsync(
-            "INSERT INTO friendships (user_key, friend_key, approval, created_at, updated_at) VALUES (@userKey, @friendKey, @approval, @now, @now) " +
-            "ON CONFLICT (user_key, friend_key) DO UPDATE SET approval = excluded.approval, created_at = excluded.created_at, updated_at = excluded.updated_at",
+            "INSERT INTO friendships (user_key, friend_key, approval, created_at, updated_at, seq) " +
+            "VALUES (@userKey, @friendKey, @approval, @now, @now, (SELECT COALESCE(MAX(seq), 0) + 1 FROM friendships WHERE user_key = @userKey)) " +
+            "ON CONFLICT (user_key, friend_key) DO UPDATE SET approval = excluded.approval, created_at = excluded.created_at, " +
+            "updated_at = excluded.updated_at, seq = excluded.seq",
             new { userKey, friendKey, approval = (long)approval, now }, t);
 }

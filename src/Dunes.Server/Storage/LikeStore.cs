@@ -19,7 +19,9 @@ public sealed class LikeStore(IDatabase database, TimeProvider time)
             if (target == 0)
                 return false;
             return await c.ExecuteAsync(
-                "INSERT INTO likes (liker_key, liked_key, created_at) VALUES (@likerKey, @likedKey, @now) ON CONFLICT (liker_key, liked_key) DO NOTHING",
+                "INSERT INTO likes (liker_key, liked_key, created_at, seq) " +
+                "VALUES (@likerKey, @likedKey, @now, (SELECT COALESCE(MAX(seq), 0) + 1 FROM likes WHERE liked_key = @likedKey)) " +
+                "ON CONFLICT (liker_key, liked_key) DO NOTHING",
                 new { likerKey, likedKey, now = Clock.Now(time) }, t) == 1;
         });
 
@@ -33,5 +35,5 @@ public sealed class LikeStore(IDatabase database, TimeProvider time)
     public Task<IReadOnlyList<LikerRow>> LikersAsync(string likedKey) =>
         database.ReadAsync<IReadOnlyList<LikerRow>>(async c => (await c.QueryAsync<LikerRow>(
             "SELECT u.user_key AS UserKey, u.name AS Name, u.avatar AS Avatar, u.winner_avatar AS WinnerAvatar FROM likes l JOIN users u ON u.user_key = l.liker_key " +
-            "WHERE l.liked_key = @likedKey ORDER BY l.created_at, l.liker_key", new { likedKey })).ToList());
+            "WHERE l.liked_key = @likedKey ORDER BY l.seq, l.created_at, l.liker_key", new { likedKey })).ToList());
 }

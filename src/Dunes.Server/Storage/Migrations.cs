@@ -100,6 +100,11 @@ public static class Migrations
             downloads BIGINT NOT NULL DEFAULT 0
         );
         """,
+        // 2: insertion order for likes and friendships, since several can share one second.
+        """
+        ALTER TABLE likes ADD COLUMN seq BIGINT NOT NULL DEFAULT 0;
+        ALTER TABLE friendships ADD COLUMN seq BIGINT NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int LatestVersion => Steps.Count;

@@ -135,6 +135,6 @@ public sealed class UserRecordTests
         using var after = server.Client(account);
         var record = (await after.PostAsync("Get_Load_UserData.php", Load(account))).Row0();
         Assert.Equal("123456", record["Total_Score"]);
-        Assert.Equal(1L, await server.QueryAsync<long>("SELECT COUNT(*) FROM schema_version"));
+        Assert.Equal(2L, await server.QueryAsync<long>("SELECT COUNT(*) FROM schema_version"));
     }
 }
