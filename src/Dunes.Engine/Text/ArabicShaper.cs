@@ -6,7 +6,8 @@ namespace Dunes.Engine.Text;
 /// Turns logical text into what a naive left-to-right glyph renderer can draw: Arabic letters as joined
 /// presentation forms (U+FB50–U+FDFF, U+FE70–U+FEFF) with their marks, every line in visual order
 /// (stored left to right), digits and Latin words inside Arabic in their reading order. Text with no
-/// right-to-left character comes back as the same instance.
+/// right-to-left character comes back as the same instance. Input is always logical text: shaping the
+/// output again would reverse it.
 /// </summary>
 public sealed class ArabicShaper
 {
@@ -80,6 +81,8 @@ public sealed class ArabicShaper
             return string.Empty;
         if (!NeedsShaping(line) && direction != TextDirection.RightToLeft)
             return line;
+        if (line.IndexOf('\n') >= 0)
+            return string.Join('\n', line.Split('\n').Select(l => ShapeLine(l.TrimEnd('\r'), direction)));
         var key = (line, direction);
         lock (_cacheLock)
         {

@@ -11,8 +11,9 @@ public static class MultiLineArabic
 {
     /// <summary>
     /// Splits <paramref name="logical"/> at line breaks into paragraphs, wraps each to
-    /// <paramref name="maxWidth"/>, and returns the shaped lines each followed by a line break, skipping
-    /// empty lines. A paragraph keeps all its lines, however many.
+    /// <paramref name="maxWidth"/>, and returns the shaped lines each followed by a line break. Spaces at
+    /// the ends of a line are dropped (they would push right-aligned text off its edge) and blank lines
+    /// are skipped. A paragraph keeps all its lines, however many.
     /// </summary>
     public static string Fix(string? logical, float maxWidth, float fontSize, IGlyphMeasurer measurer, ArabicShaper? shaper = null)
     {
@@ -27,7 +28,7 @@ public static class MultiLineArabic
             var direction = ArabicShaper.ParagraphDirection(paragraph);
             foreach (var line in TextWrapper.Wrap(paragraph, maxWidth, fontSize, measurer, shaper))
             {
-                var shaped = shaper.ShapeLine(line, direction);
+                var shaped = shaper.ShapeLine(line.Trim(' '), direction);
                 if (shaped.Length == 0)
                     continue;
                 result.Append(shaped).Append('\n');

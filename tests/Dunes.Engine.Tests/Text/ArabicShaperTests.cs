@@ -60,4 +60,83 @@ public class ArabicShaperTests
         Assert.Equal(Cp.Hex(tableVisual), Cp.Hex(Nothing.Shape(logical)));
         _ = name;
     }
+
+    [Fact]
+    public void Latin_text_comes_back_as_the_same_instance_without_allocating()
+    {
+        const string latin = "Level 3 - Camel_12 (OK) 1,250.5% ★";
+        Assert.Same(latin, Full.Shape(latin));
+        Assert.Same(latin, Full.ShapeLine(latin));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var shaped = Full.Shape(latin);
+        var after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Same(latin, shaped);
+        Assert.Equal(before, after);
+    }
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("", "")]
+    [InlineData("   ", "   ")]
+    [InlineData("\u064E", "\u064E")]
+    [InlineData("\u200F", "")]
+    [InlineData("\uD800", "\uD800")]
+    public void Odd_input_neither_throws_nor_loses_characters(string? logical, string visual)
+    {
+        Assert.Equal(visual, Full.Shape(logical));
+        Assert.Equal(visual, Nothing.Shape(logical));
+    }
+
+    [Fact]
+    public void A_lone_mark_in_a_right_to_left_line_survives_without_a_dotted_circle()
+    {
+        Assert.Equal("\u064E", Full.ShapeLine("\u064E", TextDirection.RightToLeft));
+        Assert.Equal("\uFE8F\u064E", Full.ShapeLine("\u064E\u0628", TextDirection.RightToLeft));
+    }
+
+    [Fact]
+    public void Each_line_is_shaped_as_its_own_paragraph()
+    {
+        Assert.Equal("\uFEE1\uFEFC\uFEB3\nCamel 3\n\n\uFEFB", Full.Shape("سلام\r\nCamel 3\n\nلا"));
+        Assert.Equal("\uFEE1\uFEFC\uFEB3\nCamel 3", Full.ShapeLine("سلام\nCamel 3"));
+    }
+
+    [Fact]
+    public void A_wrapped_line_keeps_its_paragraph_direction()
+    {
+        // On its own "Dunes 2 سلام" reads left to right; inside an Arabic paragraph it reads right to left.
+        Assert.Equal("Dunes 2 \uFEE1\uFEFC\uFEB3", Full.ShapeLine("Dunes 2 سلام"));
+        Assert.Equal("\uFEE1\uFEFC\uFEB3 Dunes 2", Full.ShapeLine("Dunes 2 سلام", TextDirection.RightToLeft));
+    }
+
+    [Fact]
+    public void Long_text_loses_and_doubles_no_letter_and_every_glyph_is_in_the_arabic_font()
+    {
+        var random = new Random(7);
+        var words = new[] { "سلام", "الله", "لا", "بِسْمِ", "مدرسة", "على", "الجبل", "لدي", "جمل", "آمن", "إلى", "لأن", "السباق", "25", "Dunes", "؟", "،" };
+        var text = string.Join(" ", Enumerable.Range(0, 2000).Select(_ => words[random.Next(words.Length)]));
+        var arabicFont = new HashSet<int>(ArabicFontCodePoints());
+        foreach (var shaper in new[] { Full, TablesOnly, NoIcu, Nothing })
+        {
+            var shaped = shaper.Shape(text);
+            Assert.Equal(Letters(text), Letters(shaped));
+            var missing = shaped.EnumerateRunes().Select(r => r.Value)
+                .Where(cp => FontChoice.For(cp) == FontKind.Arabic && !arabicFont.Contains(cp)).Distinct().ToList();
+            Assert.Empty(missing);
+        }
+    }
+
+    // The multiset of letters and marks, with presentation forms and ligatures taken apart.
+    private static string Letters(string s) =>
+        new(s.Normalize(NormalizationForm.FormKD).Where(c => c != ' ').Order().ToArray());
+
+    private static IEnumerable<int> ArabicFontCodePoints()
+    {
+        using var blob = HarfBuzzSharp.Blob.FromFile(FontFiles.Find(FontFiles.ArabicRegular)!);
+        using var face = new HarfBuzzSharp.Face(blob, 0);
+        using var font = new HarfBuzzSharp.Font(face);
+        for (var cp = 0x0600; cp <= 0xFEFF; cp++)
+            if (font.TryGetNominalGlyph((uint)cp, out var g) && g != 0)
+                yield return cp;
+    }
 }
