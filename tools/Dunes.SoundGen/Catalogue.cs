@@ -47,12 +47,12 @@ public static class Catalogue
         Fx("rocket_launch", "rocket fired (camel 11)", Weapons.RocketLaunch),
         Fx("explosion", "bullet or rocket hits (explosion)", Weapons.Explosion),
         // Police, camera, horns
-        Fx("police_siren", "police car siren, seamless loop", Vehicles.PoliceSiren, 0.7, loop: true),
+        Fx("police_siren", "police car siren, seamless loop", Vehicles.PoliceSiren, 0.45, loop: true),
         Fx("speed_camera", "speed camera flash", Vehicles.SpeedCamera, 0.8),
-        Fx("horn_0", "car horn (support car `CarHorn`)", Vehicles.CarHorn, 0.8),
-        Fx("horn_1", "air horn (support car `AirHorn`)", Vehicles.AirHorn, 0.8),
-        Fx("horn_2", "truck horn (start horn list)", Vehicles.TruckHorn, 0.8),
-        Fx("horn_3", "scooter horn (start horn list)", Vehicles.ScooterHorn, 0.8),
+        Fx("horn_0", "car horn (support car `CarHorn`)", Vehicles.CarHorn, 0.6),
+        Fx("horn_1", "air horn (support car `AirHorn`)", Vehicles.AirHorn, 0.6),
+        Fx("horn_2", "truck horn (start horn list)", Vehicles.TruckHorn, 0.6),
+        Fx("horn_3", "scooter horn (start horn list)", Vehicles.ScooterHorn, 0.6),
         // Crowd and animals
         Fx("crowd_0", "short cheer", Crowd.Cheer, 0.8),
         Fx("crowd_1", "crowd roar with whistles (race start)", Crowd.Roar, 0.8),

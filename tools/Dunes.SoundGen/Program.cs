@@ -2,10 +2,19 @@ using Dunes.SoundGen;
 using Dunes.SoundGen.Output;
 using Dunes.SoundGen.Synth;
 
-// Usage: Dunes.SoundGen ASSETS_DIR CONTENT_DIR [--only TEXT]
+// Usage: Dunes.SoundGen ASSETS_DIR CONTENT_DIR [--only TEXT]   |   Dunes.SoundGen --list
+if (args.Length == 1 && args[0] == "--list")
+{
+    // The file table of the README, printed from the catalogue so the two cannot drift apart.
+    Console.WriteLine("| File | Purpose |");
+    Console.WriteLine("|---|---|");
+    foreach (var e in Catalogue.All)
+        Console.WriteLine($"| `{(e.Root == Root.Assets ? "assets" : "content")}/{e.Path}` | {e.Purpose} |");
+    return 0;
+}
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Dunes.SoundGen -- ASSETS_DIR CONTENT_DIR [--only TEXT]");
+    Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Dunes.SoundGen -- ASSETS_DIR CONTENT_DIR [--only TEXT] | --list");
     return 2;
 }
 
@@ -37,7 +46,7 @@ foreach (var entry in entries)
     if (entry.Loop) samples = Dsp.Circular(samples, b => Dsp.HighPass(b, entry.Rate, 20));
     else Dsp.HighPass(samples, entry.Rate, 20);
     Dsp.Normalize(samples, entry.Peak);
-    samples = entry.Loop ? Dsp.RotateToZeroCrossing(samples, entry.Rate, entry.Mp3 ? 0.015 : 0.003) : Dsp.Edges(samples, entry.Rate, 0.001, 0.008);
+    samples = entry.Loop ? Dsp.RotateToZeroCrossing(samples, entry.Rate, entry.Mp3 ? 0.015 : 0.003) : Dsp.Edges(samples, entry.Rate, 0.001, Math.Min(0.15, 0.15 * samples.Length / entry.Rate));
     if (entry.Mp3) Mp3Encoder.Encode(path, samples, entry.Rate, 80);
     else WavFile.Write(path, samples, entry.Rate);
     long bytes = new FileInfo(path).Length;

@@ -70,7 +70,12 @@ public static class Play
             current = target;
         }
         u.To(0.12, current.WithVoice(0));
-        return u.Render(rng, 0.1);
+        var sung = u.Render(rng, 0.1);
+        // The singer's formant: trained voices carry a strong band near 3 kHz that cuts through the drums.
+        var ring = new Biquad(song.Rate).Peak(2900 * formantScale, 1.4, 7);
+        var air = new Biquad(song.Rate).Peak(5000, 0.8, 3);
+        for (int i = 0; i < sung.Length; i++) sung[i] = (float)air.Process(ring.Process(sung[i]));
+        return sung;
     }
 
     /// <summary>A small choir: the same line sung by several voices, each a little off in pitch, timing and size.</summary>

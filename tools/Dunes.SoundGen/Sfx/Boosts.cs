@@ -15,7 +15,7 @@ public static class Boosts
     {
         var rng = new Rng(21);
         var buffer = Dsp.Seconds(1.0, R);
-        Dsp.MixInto(buffer, Whoosh(rng, 300, 2600, 0.9, 1.0), 0, 1.0);
+        Dsp.MixInto(buffer, Whoosh(rng, 300, 2600, 0.9, 1.0), 0, 0.6);
         var a = new Osc(R);
         var b = new Osc(R);
         var rise = Dsp.Edges(Dsp.Render(0.8, R, t =>
@@ -23,7 +23,7 @@ public static class Boosts
             double f = Env.Exp(t, 0, 0.45, 220, 660);
             return (a.Triangle(f) + 0.5 * b.Triangle(f * 1.26)) * Env.Perc(t, 0.05, 0.3);
         }), R);
-        Dsp.MixInto(buffer, rise, 0, 0.6);
+        Dsp.MixInto(buffer, rise, 0, 1.0);
         return buffer;
     }
 
@@ -32,7 +32,7 @@ public static class Boosts
     {
         var rng = new Rng(22);
         var buffer = Dsp.Seconds(1.0, R);
-        Dsp.MixInto(buffer, Whoosh(rng, 250, 3200, 0.95, 0.9), 0, 1.0);
+        Dsp.MixInto(buffer, Whoosh(rng, 250, 3200, 0.95, 0.9), 0, 0.6);
         var carrier = new Osc(R);
         var lp = new Biquad(R).LowPass(2500, 0.8);
         var wobble = Dsp.Edges(Dsp.Render(0.85, R, t =>
@@ -40,7 +40,7 @@ public static class Boosts
             double f = Env.Exp(t, 0, 0.6, 160, 520) * (1 + 0.25 * Math.Sin(2 * Math.PI * 18 * t));
             return lp.Process(carrier.Saw(f)) * Env.Perc(t, 0.04, 0.3);
         }), R);
-        Dsp.MixInto(buffer, wobble, 0, 0.5);
+        Dsp.MixInto(buffer, wobble, 0, 0.9);
         return buffer;
     }
 

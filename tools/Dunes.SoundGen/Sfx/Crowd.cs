@@ -57,7 +57,7 @@ public static class Crowd
             double env = Env.Edges(t, seconds, swell) * (0.8 + 0.2 * Math.Sin(2 * Math.PI * 0.7 * t));
             return (bed.Process(n) * 0.9 + bed2.Process(n) * 0.5) * env;
         });
-        Dsp.MixInto(buffer, roar, 0, 0.5);
+        Dsp.MixInto(buffer, roar, 0, 0.22);
         for (int k = 0; k < voices; k++)
         {
             bool high = rng.Next() < 0.4;
@@ -66,7 +66,7 @@ public static class Crowd
             double at = rng.Range(0, Math.Max(0.01, seconds - len - 0.1));
             var shout = Shout(rng, f0, len, high ? rng.Range(1.1, 1.25) : rng.Range(0.92, 1.05));
             double env = Env.Edges(at + len / 2, seconds, swell);
-            Dsp.MixInto(buffer, Dsp.Normalize(shout, 1), (int)(at * R), rng.Range(0.15, 0.3) * env);
+            Dsp.MixInto(buffer, Dsp.Normalize(shout, 1), (int)(at * R), rng.Range(0.25, 0.45) * env);
         }
         for (int k = 0; k < whistles; k++)
         {

@@ -11,7 +11,7 @@ public static class Fanfares
     {
         var hp = new Biquad(R).HighPass(4000);
         var bp = new Biquad(R).BandPass(7000, 0.8);
-        return Dsp.Edges(Dsp.Render(seconds, R, t => (hp.Process(rng.Noise()) * 0.6 + bp.Process(rng.Noise()) * 0.4) * Env.Perc(t, 0.002, seconds * 0.35)), R);
+        return Dsp.Edges(Dsp.Render(seconds, R, t => (hp.Process(rng.Noise()) * 0.6 + bp.Process(rng.Noise()) * 0.4) * Env.Perc(t, 0.002, seconds * 0.2)), R, 0.001, seconds * 0.3);
     }
 
     private static float[] SnareRoll(Rng rng, double seconds, double rate)

@@ -18,7 +18,7 @@ public static class Tones
                 v += oscs[k].Sine(f) * Env.Perc(t, 0.001, decay / (1 + 0.8 * k)) / (1 + 0.7 * k);
             }
             return v;
-        }), rate, 0.0005, 0.02);
+        }), rate, 0.0005, Math.Min(0.1, seconds * 0.3));
     }
 
     /// <summary>Soft square blip (a coin-style chime) with a quick decay.</summary>
@@ -26,7 +26,7 @@ public static class Tones
     {
         var osc = new Osc(rate);
         var lp = new Biquad(rate).LowPass(Math.Min(freq * 5, rate * 0.42), 0.7);
-        return Dsp.Edges(Dsp.Render(seconds, rate, t => lp.Process(osc.Square(freq, pulseWidth)) * Env.Perc(t, 0.002, decay)), rate, 0.001, 0.01);
+        return Dsp.Edges(Dsp.Render(seconds, rate, t => lp.Process(osc.Square(freq, pulseWidth)) * Env.Perc(t, 0.002, decay)), rate, 0.001, Math.Min(0.08, seconds * 0.3));
     }
 
     /// <summary>Sine whose pitch glides exponentially from f0 to f1.</summary>
@@ -58,6 +58,6 @@ public static class Tones
             double v = 0;
             for (int k = 0; k < modes.Length; k++) v += oscs[k].Sine(modes[k].freq) * modes[k].gain * Env.Perc(t, 0.0008, modes[k].decay);
             return v + lp.Process(rng.Noise()) * noiseGain * Env.Perc(t, 0.0005, noiseDecay);
-        }), rate, 0.0003, 0.03);
+        }), rate, 0.0003, Math.Min(0.1, seconds * 0.3));
     }
 }
