@@ -5,11 +5,6 @@ namespace Dunes.Engine.Text;
 /// <summary>Character properties the shaper needs, kept small and table-free.</summary>
 internal static class CharClass
 {
-    /// <summary>Letters of right-to-left scripts (Hebrew, Arabic, Syriac, Thaana, NKo, ...).</summary>
-    public static bool IsRtlLetter(int cp) =>
-        cp is >= 0x0590 and <= 0x08FF or >= 0xFB1D and <= 0xFDFF or >= 0xFE70 and <= 0xFEFE
-            or >= 0x10800 and <= 0x10FFF or >= 0x1E800 and <= 0x1EFFF;
-
     /// <summary>True when a UTF-16 unit can start anything that needs bidi or shaping work.</summary>
     public static bool NeedsBidi(char c) =>
         c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFE'

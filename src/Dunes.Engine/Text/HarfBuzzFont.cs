@@ -17,19 +17,15 @@ internal sealed class HarfBuzzFont : IDisposable
     private readonly Dictionary<int, int> _advanceCache = new();
     private readonly object _advanceLock = new();
 
-    private HarfBuzzFont(Blob blob, Face face, HbFont font, string path)
+    private HarfBuzzFont(Blob blob, Face face, HbFont font)
     {
         _blob = blob;
         _face = face;
         _font = font;
-        Path = path;
-        UnitsPerEm = face.UnitsPerEm;
         (Ascender, Descender) = ReadHhea(face);
         BuildReverseMap();
     }
 
-    public string Path { get; }
-    public int UnitsPerEm { get; }
     /// <summary>hhea ascender and descender in font units (the descender is negative).</summary>
     public int Ascender { get; }
     public int Descender { get; }
@@ -51,7 +47,7 @@ internal sealed class HarfBuzzFont : IDisposable
                 return null;
             }
             var font = new HbFont(face);
-            return new HarfBuzzFont(blob, face, font, path);
+            return new HarfBuzzFont(blob, face, font);
         }
         catch (Exception)
         {
@@ -59,8 +55,6 @@ internal sealed class HarfBuzzFont : IDisposable
             return null;
         }
     }
-
-    public bool HasGlyph(int cp) => _font.TryGetNominalGlyph((uint)cp, out var g) && g != 0;
 
     /// <summary>Nominal advance of a codepoint in font units (the missing-glyph box for one the font lacks).</summary>
     public int Advance(int cp)
@@ -129,6 +123,6 @@ internal sealed class HarfBuzzFont : IDisposable
             return (face.UnitsPerEm, 0);
         var ascender = (short)((span[4] << 8) | span[5]);
         var descender = (short)((span[6] << 8) | span[7]);
-        return (ascender, descender);
+        return ascender - descender > 0 ? (ascender, descender) : (face.UnitsPerEm, 0);
     }
 }

@@ -33,21 +33,6 @@ internal static class IcuBidi
         }
     }
 
-    /// <summary>Resolved embedding level of every UTF-16 unit (for conformance checks).</summary>
-    public static byte[]? TryLevels(string line, TextDirection direction)
-    {
-        try
-        {
-            using var bidi = new BiDi();
-            bidi.SetPara(line, ParaLevel(direction), null!);
-            return [.. bidi.GetLevels()];
-        }
-        catch (Exception)
-        {
-            return null;
-        }
-    }
-
     private static byte ParaLevel(TextDirection direction) => direction switch
     {
         TextDirection.LeftToRight => 0,

@@ -35,8 +35,6 @@ internal static class PresentationForms
         }
     }
 
-    public static bool IsPresentationForm(int cp) => cp is >= 0xFB50 and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF;
-
     /// <summary>True when the letter has presentation forms of its own.</summary>
     public static bool HasForms(int letter) => LetterForms.ContainsKey(letter);
 
