@@ -11,6 +11,8 @@ command -v xdotool >/dev/null || need+=(xdotool)
 command -v convert >/dev/null || need+=(imagemagick)
 [ -x /usr/lib/postgresql/15/bin/initdb ] || need+=(postgresql)
 ldconfig -p | grep -q libicuuc || need+=(libicu72)
+[ -f /usr/share/unicode/BidiCharacterTest.txt ] || need+=(unicode-data)
+command -v lame >/dev/null || need+=(lame)
 ldconfig -p | grep -q libGL.so.1 || need+=(libgl1 libglx-mesa0)
 ldconfig -p | grep -q libfontconfig || need+=(libfontconfig1)
 if [ ${#need[@]} -gt 0 ]; then
