@@ -1,0 +1,102 @@
+using Dunes.Engine.Core;
+using Dunes.Engine.Platform;
+using Dunes.Engine.UI;
+using Dunes.Game.State;
+using static Dunes.Game.State.ServerLink;
+
+namespace Dunes.Game.Race.Finish;
+
+/// <summary>
+/// Adds a placed race to the active public or friend challenge and reports the new totals; races run
+/// without network wait under the challenge's offline keys for the next reported race.
+/// </summary>
+public static class ChallengeScore
+{
+    public const string PublicScript = "Update_challenge_users_Score.php";
+    public const string FriendsScript = "Updata_challenges_friends_users_Score.php";
+    public const string EndMarker = "Challenge END";
+    public const string EndTextAr = "انتهى وقت السباق لن يتم حفظ النقاط";
+    public const string EndTextEn = "End time for challenge Points will not be saved";
+
+    public static string ScoreOffLineKey(string challengeKey) => challengeKey + "_ScoreOffLine";
+    public static string LevelOffLineKey(string challengeKey) => challengeKey + "_Level_NumOffLine";
+
+    /// <summary>Counts one placed race of score <paramref name="finalScore"/> for the active challenges.</summary>
+    public static void CountRace(Behaviour? reporter, int finalScore)
+    {
+        var reachable = Device.Requests.Reachable;
+        var notBlocked = FR_Control_Start.UserType != "Block";
+
+        if (ActiveChallenge.Active_ChallengeKey.Length > 3 && notBlocked)
+        {
+            var key = ActiveChallenge.Active_ChallengeKey;
+            var (d, races) = TakeOffline(key, finalScore);
+            if (reachable)
+            {
+                ActiveChallenge.Active_Challenge_User_Score += d;
+                ActiveChallenge.Active_Challenge_User_Level += races;
+                Report(reporter, PublicScript, key, ActiveChallenge.Active_Challenge_User_Score, ActiveChallenge.Active_Challenge_User_Level);
+            }
+            else KeepOffline(key, d, races);
+        }
+
+        if (reachable && ActiveChallenge.Active_Friends_ChallengeKey.Length > 3 && notBlocked)
+        {
+            var key = ActiveChallenge.Active_Friends_ChallengeKey;
+            var (d, races) = TakeOffline(key, finalScore);
+            if (FR_Control_Start.Userkey.Length >= 4)
+            {
+                ActiveChallenge.Active_Friends_Challenge_User_Score += d;
+                ActiveChallenge.Active_Friends_Challenge_User_Level += races;
+                Report(reporter, FriendsScript, key, ActiveChallenge.Active_Friends_Challenge_User_Score, ActiveChallenge.Active_Friends_Challenge_User_Level);
+            }
+            else KeepOffline(key, d, races);
+        }
+    }
+
+    /// <summary>This race plus what earlier offline races left under the key; the stored totals are taken away.</summary>
+    private static (int Score, int Races) TakeOffline(string key, int finalScore)
+    {
+        var store = Device.Settings;
+        var d = unchecked(store.GetInt(ScoreOffLineKey(key), 0) + finalScore);
+        var e = store.GetInt(LevelOffLineKey(key), 0);
+        store.DeleteKey(ScoreOffLineKey(key));
+        store.DeleteKey(LevelOffLineKey(key));
+        return (d, e + 1);
+    }
+
+    /// <summary>
+    /// Unreported totals wait on the device only. The challenge statics stay at the server's figures, so the
+    /// next reported race adds these once, whether it runs in this game or after a restart.
+    /// </summary>
+    private static void KeepOffline(string key, int score, int races)
+    {
+        var store = Device.Settings;
+        store.SetInt(ScoreOffLineKey(key), score);
+        store.SetInt(LevelOffLineKey(key), races);
+    }
+
+    private static void Report(Behaviour? reporter, string script, string key, int score, int level)
+    {
+        if (reporter is not null && reporter.IsAttached)
+            reporter.StartRoutine(() => Updata_challenges_MySQL(script, key, score, level));
+        else _ = Updata_challenges_MySQL(script, key, score, level);
+    }
+
+    /// <summary>Sends a challenge's new totals; a reply saying the challenge has ended is shown on the race screen.</summary>
+    public static async Task Updata_challenges_MySQL(string File_Php, string Active_ChallengeKey, int Score, int Level)
+    {
+        var reply = await Post(File_Php,
+            ("Challenge_key", Active_ChallengeKey),
+            ("User_key", FR_Control_Start.Userkey),
+            ("Score", I(Score)),
+            ("Level", I(Level)),
+            ("CamelNum", "Camel_" + I(FR_Control_Start.PlayerCamel + 1)),
+            ("CarNum", "Car_f_" + I(FR_Control_Start.PlayerCar + 1)));
+        if (!reply.Contains(EndMarker, StringComparison.Ordinal)) return;
+        if (Player.Instance?.Text_ShowRanking_lost is not { } lost || !lost.IsAttached) return;
+        lost.FontSize = 40;
+        lost.Content = FR_Control_Start.Langueg == "AR" ? EndTextAr : EndTextEn;
+        lost.gameObject.SetActive(true);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Dunes.Engine.Core;
+using Dunes.Engine.UI;
+
+namespace Dunes.Game.Race.Results;
+
+/// <summary>Small layout helpers shared by the two results screens: one look for panels, labels and buttons.</summary>
+internal static class ResultsUi
+{
+    public static readonly Color Sand = Color.FromBytes(238, 214, 170);
+    public static readonly Color SandDark = Color.FromBytes(196, 160, 104);
+    public static readonly Color Ochre = Color.FromBytes(204, 132, 52);
+    public static readonly Color Terracotta = Color.FromBytes(176, 82, 50);
+    public static readonly Color Sky = Color.FromBytes(112, 178, 222);
+    public static readonly Color Palm = Color.FromBytes(74, 140, 76);
+    public static readonly Color Ink = Color.FromBytes(58, 36, 22);
+    public static readonly Color PanelFill = Color.FromBytes(255, 244, 222, 235);
+    public static readonly Color Shade = Color.FromBytes(0, 0, 0, 150);
+
+    public static GameObject Box(string name, GameObject parent, float x, float y, float w, float h, Color color, float radius = 24)
+    {
+        var go = new GameObject(name, parent) { Position = new(x, y), Size = new(w, h) };
+        go.AddComponent(new Image { Color = color, CornerRadius = radius });
+        return go;
+    }
+
+    public static GameObject Picture(string name, GameObject parent, float x, float y, float w, float h, string? sprite)
+    {
+        var go = new GameObject(name, parent) { Position = new(x, y), Size = new(w, h) };
+        go.AddComponent(new Image { Sprite = sprite, PreserveAspect = true });
+        return go;
+    }
+
+    public static Text Label(string name, GameObject parent, float x, float y, float w, float h, string content,
+        float size = 40, Color? color = null, TextAlign align = TextAlign.Center, bool bold = false)
+    {
+        var go = new GameObject(name, parent) { Position = new(x, y), Size = new(w, h) };
+        return go.AddComponent(new Text
+        {
+            Content = content, FontSize = size, Color = color ?? Ink, Align = align, Bold = bold,
+        });
+    }
+
+    /// <summary>A rounded button with a centred label; the object carries the handler's name.</summary>
+    public static Button Button(string name, GameObject parent, float x, float y, float w, float h, string label,
+        Color fill, string? icon = null)
+    {
+        var go = new GameObject(name, parent) { Position = new(x, y), Size = new(w, h) };
+        go.AddComponent(new Image { Color = fill, CornerRadius = h / 2 });
+        var button = go.AddComponent(new Button());
+        var textX = 0f;
+        if (icon is not null)
+        {
+            Picture("Icon", go, 24, 12, h - 24, h - 24, icon);
+            textX = h;
+        }
+        var t = Label("Text", go, textX, 0, w - textX, h, label, h * 0.42f, Color.White, bold: true);
+        t.Outline = Ink.WithAlpha(0.6f);
+        return button;
+    }
+
+    public static Vector2 Centre(GameObject go) => go.CanvasRect.Center;
+}
