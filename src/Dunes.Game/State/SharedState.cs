@@ -14,6 +14,8 @@ public static class SharedState
         Ads.ResetShared();
         BuildSettings.Reset();
         FR_Control_Start.WebMinLinkURL = BuildSettings.ServerBaseUrl;
+        Race.Results.ShowStars.ResetShared();
+        Race.Finish.RaceFinish.ResetShared();
         // Each subsystem's class-wide values: add its reset here.
     }
 }
