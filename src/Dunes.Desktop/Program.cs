@@ -1,6 +1,102 @@
+using Dunes.Desktop.Cli;
+using Dunes.Desktop.Hosting;
+using Dunes.Engine.Automation;
+using Dunes.Engine.Core;
+using Dunes.Engine.Platform;
+using Dunes.Game.Boot;
+
 namespace Dunes.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Dunes: {error}");
+            Console.Error.WriteLine("Run with --help for the options.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.SimulateRaces is not null) return Simulate.Run(options);
+
+        List<ScriptStep>? steps = null;
+        if (options.ScriptFile is { } scriptFile)
+        {
+            try
+            {
+                steps = ScriptStep.ParseAll(File.ReadAllText(scriptFile));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Dunes: cannot read the script {scriptFile}: {e.Message}");
+                return 2;
+            }
+            catch (FormatException e)
+            {
+                Console.Error.WriteLine($"Dunes: bad script {scriptFile}: {e.Message}");
+                return 2;
+            }
+        }
+
+        try
+        {
+            Device.Open(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Dunes: cannot use the data folder {options.DataDir}: {e.Message}");
+            return 1;
+        }
+        DebugLog.OpenFile(Path.Combine(options.DataDir, "log.txt"));
+        DebugLog.Log($"Dunes starting; data folder {options.DataDir}");
+
+        // The embedded server starts while the window opens.
+        var serverStart = options.Server == ServerMode.Embedded ? EmbeddedServer.StartOrJoinAsync(options.DataDir) : null;
+        EmbeddedServer? server = null;
+        try
+        {
+            using var window = new GameWindow(options.ScreenshotDir);
+            if (!window.Open())
+            {
+                Console.Error.WriteLine("Dunes: no window could be opened (is a display available?)");
+                return 1;
+            }
+            server = serverStart?.GetAwaiter().GetResult();
+            var baseUrl = options.Server switch
+            {
+                ServerMode.Url => options.ServerUrl,
+                ServerMode.Embedded => server?.BaseUrl,
+                _ => null,
+            };
+            GameApp.Boot(new GameOptions { ServerBaseUrl = baseUrl, Lang = options.Lang, Seed = options.Seed });
+
+            var runner = steps is null ? null : new ScriptRunner(steps, window.RequestScreenshot);
+            var code = window.Run(runner);
+            SaveSettings();
+            return code;
+        }
+        finally
+        {
+            if (server is not null) server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            DebugLog.Log("Dunes closed");
+            DebugLog.Close();
+        }
+    }
+
+    private static void SaveSettings()
+    {
+        try
+        {
+            Device.Settings.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Log($"settings could not be saved: {e.Message}");
+        }
+    }
 }

@@ -1,0 +1,20 @@
+namespace Dunes.Desktop.Cli;
+
+/// <summary>How the game server is reached for this run.</summary>
+public enum ServerMode { Embedded, Url, None }
+
+/// <summary>The parsed command line of the desktop game.</summary>
+public sealed record HostOptions
+{
+    public string DataDir { get; init; } = DataPaths.DefaultDataDir();
+    public ServerMode Server { get; init; } = ServerMode.Embedded;
+    public string? ServerUrl { get; init; }
+    public string? Lang { get; init; }
+    public int? Seed { get; init; }
+    public string? ScriptFile { get; init; }
+    public string? ScreenshotDir { get; init; }
+    public int? SimulateRaces { get; init; }
+    public int? Level { get; init; }
+    public int? Camel { get; init; }
+    public bool Help { get; init; }
+}

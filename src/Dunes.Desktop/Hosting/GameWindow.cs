@@ -1,0 +1,157 @@
+using System.Numerics;
+using Dunes.Desktop.Audio;
+using Dunes.Desktop.Automation;
+using Dunes.Desktop.Input;
+using Dunes.Desktop.Platform;
+using Dunes.Desktop.Rendering;
+using Dunes.Desktop.Text;
+using Dunes.Engine.Audio;
+using Dunes.Engine.Automation;
+using Dunes.Engine.Core;
+using Dunes.Engine.Platform;
+using Dunes.Engine.UI;
+using Raylib_cs;
+using EngineCamera = Dunes.Engine.Rendering.Camera2D;
+using RCamera = Raylib_cs.Camera2D;
+
+namespace Dunes.Desktop.Hosting;
+
+/// <summary>
+/// The window and its frame loop: input to the engine, the script step, one engine frame, sound, then the
+/// world and the canvases drawn at the window's size.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    private static readonly Raylib_cs.Color Bars = new(18, 14, 10, 255);
+
+    private readonly DeviceInput input = new();
+    private readonly DesktopActions actions = new();
+    private readonly ScreenCapture capture;
+    private TextureCache? textures;
+    private FontLibrary? fonts;
+    private RaylibAudioBackend? audio;
+    private WorldRenderer? world;
+    private UiRenderer? ui;
+    private ClipStack? clips;
+    private int drawFaults;
+
+    public GameWindow(string? screenshotDir) => capture = new ScreenCapture(screenshotDir);
+
+    public IReadOnlyList<string> Screenshots => capture.Written;
+
+    /// <summary>Opens the window, the fonts and the sound device; false when no window can be opened.</summary>
+    public bool Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Dunes");
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetTargetFPS(60);
+
+        textures = new TextureCache();
+        fonts = new FontLibrary();
+        var text = new TextPainter(fonts);
+        clips = new ClipStack();
+        world = new WorldRenderer(textures);
+        ui = new UiRenderer(new ImagePainter(textures), text, new ControlPainter(text, clips), clips);
+
+        Device.Actions = actions;
+        UiEvents.ClipboardGet = actions.GetClipboard;
+        UiEvents.ClipboardSet = actions.SetClipboard;
+        if (Environment.GetEnvironmentVariable("DUNES_NO_AUDIO") is { Length: > 0 } and not "0")
+            DebugLog.Log("sound turned off by DUNES_NO_AUDIO");
+        else audio = RaylibAudioBackend.TryOpen();
+        if (audio is not null) AudioMixer.Backend = audio;
+        Button.AnyClicked += PlayClick;
+        return true;
+    }
+
+    private static void PlayClick(Button b)
+    {
+        if (!string.IsNullOrEmpty(b.ClickSound)) AudioSource.PlayEffect(b.ClickSound);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the script ends; returns the exit code.</summary>
+    public int Run(ScriptRunner? script)
+    {
+        if (script is not null) script.Patience = ScriptPatience();
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || actions.QuitRequested)
+            {
+                if (script is { Finished: false })
+                {
+                    Console.Error.WriteLine("the window closed before the script finished");
+                    return 1;
+                }
+                return 0;
+            }
+
+            var view = CanvasView.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Feed(view, GameTime.UnscaledTime);
+            if (input.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
+
+            script?.Tick();
+            EngineLoop.Tick(Raylib.GetFrameTime());
+            AudioMixer.Backend.Update();
+            Draw(view);
+
+            if (capture.Error is { } shotError)
+            {
+                Console.Error.WriteLine(shotError);
+                return 1;
+            }
+            if (script is { Finished: true })
+            {
+                if (!script.Failed) return 0;
+                Console.Error.WriteLine(script.Failure);
+                return 1;
+            }
+        }
+    }
+
+    /// <summary>How long a script step waits for its object; DUNES_SCRIPT_PATIENCE overrides the engine's default.</summary>
+    private static double ScriptPatience() =>
+        double.TryParse(Environment.GetEnvironmentVariable("DUNES_SCRIPT_PATIENCE"), System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 10;
+
+    public void RequestScreenshot(string path) => capture.Request(path);
+
+    private void Draw(CanvasView view)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Bars);
+        var camera = new RCamera { Offset = new Vector2(view.OffsetX, view.OffsetY), Target = Vector2.Zero, Rotation = 0, Zoom = view.Scale };
+        Raylib.BeginMode2D(camera);
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, Canvas.Width, Canvas.Height), EngineCamera.Background.ToRayColor());
+        try
+        {
+            clips!.View = view;
+            world!.Draw();
+            ui!.Draw();
+        }
+        catch (Exception e)
+        {
+            // One bad object must not close the game; say it a few times, then keep quiet.
+            clips!.Clear();
+            if (drawFaults++ < 5) DebugLog.Log($"drawing failed: {e}");
+        }
+        Raylib.EndMode2D();
+        capture.CaptureFrame();
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        Button.AnyClicked -= PlayClick;
+        AudioMixer.Backend = new SilentAudioBackend();
+        audio?.Dispose();
+        fonts?.Dispose();
+        textures?.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

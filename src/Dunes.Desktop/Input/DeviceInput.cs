@@ -1,0 +1,47 @@
+using Dunes.Desktop.Rendering;
+using Dunes.Engine.Input;
+using Raylib_cs;
+using GameInput = Dunes.Engine.Input.Input;
+
+namespace Dunes.Desktop.Input;
+
+/// <summary>
+/// Reads keyboard, mouse and gamepad once a frame and feeds the engine. Key presses come from raylib's
+/// queue as well as from the held state, so a press and release inside one frame (a quick tap, xdotool)
+/// still counts as a press.
+/// </summary>
+public sealed class DeviceInput
+{
+    private const float StickDeadZone = 0.15f;
+
+    /// <summary>True when F11 went down this frame (the host toggles fullscreen).</summary>
+    public bool FullscreenToggled { get; private set; }
+
+    public void Feed(CanvasView view, double unscaledTime)
+    {
+        var frame = new GameInput.Frame();
+        foreach (var (rk, key) in KeyMap.ToGame)
+            if (Raylib.IsKeyDown(rk)) frame.KeysHeld.Add(key);
+
+        FullscreenToggled = false;
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (!KeyMap.ToGame.TryGetValue((KeyboardKey)k, out var key)) continue;
+            frame.KeysPressed.Add(key);
+            if (key == Key.F11) FullscreenToggled = true;
+        }
+        for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+            frame.Chars.Add(ch);
+
+        frame.Pointer = view.ToCanvas(Raylib.GetMousePosition());
+        frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.Wheel = Raylib.GetMouseWheelMove();
+
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            var y = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+            frame.GamepadY = MathF.Abs(y) < StickDeadZone ? 0 : Math.Clamp(y, -1, 1);
+        }
+        GameInput.Feed(frame, unscaledTime);
+    }
+}

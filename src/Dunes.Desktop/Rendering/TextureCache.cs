@@ -1,0 +1,139 @@
+using Dunes.Desktop.Hosting;
+using Dunes.Engine.Core;
+using Raylib_cs;
+
+namespace Dunes.Desktop.Rendering;
+
+/// <summary>
+/// Pictures by name ("All_images/Sprits/Camel_3" → assets/All_images/Sprits/Camel_3.png or .jpg) or by full
+/// path (downloaded pictures). A missing or unreadable picture becomes a magenta and black checker, logged
+/// once. Files given by full path are checked again now and then, so a picture downloaded later shows up.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private static readonly string[] Extensions = [".png", ".jpg", ".jpeg"];
+    private const double RecheckSeconds = 1.0;
+
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private Texture2D placeholder;
+    private bool hasPlaceholder;
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public bool Missing;
+        public string? File;
+        public DateTime Stamp;
+        public double CheckedAt;
+    }
+
+    public Texture2D Placeholder
+    {
+        get
+        {
+            if (!hasPlaceholder)
+            {
+                var img = Raylib.GenImageChecked(64, 64, 16, 16, new Raylib_cs.Color(255, 0, 255, 255), new Raylib_cs.Color(0, 0, 0, 255));
+                placeholder = Raylib.LoadTextureFromImage(img);
+                Raylib.UnloadImage(img);
+                Raylib.SetTextureFilter(placeholder, TextureFilter.Point);
+                hasPlaceholder = true;
+            }
+            return placeholder;
+        }
+    }
+
+    /// <summary>The picture's texture; <paramref name="missing"/> is true when it is the placeholder.</summary>
+    public Texture2D Get(string name, out bool missing)
+    {
+        var now = Raylib.GetTime();
+        if (entries.TryGetValue(name, out var e))
+        {
+            if (Path.IsPathRooted(name) && now - e.CheckedAt >= RecheckSeconds) Recheck(name, e, now);
+            missing = e.Missing;
+            return e.Missing ? Placeholder : e.Texture;
+        }
+        e = new Entry { CheckedAt = now };
+        Fill(name, e);
+        entries[name] = e;
+        missing = e.Missing;
+        return e.Missing ? Placeholder : e.Texture;
+    }
+
+    private void Recheck(string name, Entry e, double now)
+    {
+        e.CheckedAt = now;
+        var file = AssetFolder.Resolve(name, Extensions);
+        var stamp = file is null ? default : SafeStamp(file);
+        if (file == e.File && stamp == e.Stamp) return;
+        Release(e);
+        Fill(name, e);
+    }
+
+    private void Fill(string name, Entry e)
+    {
+        var file = AssetFolder.Resolve(name, Extensions);
+        e.File = file;
+        e.Missing = true;
+        if (file is null)
+        {
+            Report(name, "picture not found");
+            return;
+        }
+        e.Stamp = SafeStamp(file);
+        var img = Raylib.LoadImage(file);
+        unsafe
+        {
+            if (img.Data == null || img.Width <= 0 || img.Height <= 0)
+            {
+                Report(name, $"picture {file} could not be decoded");
+                return;
+            }
+        }
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        if (tex.Id == 0)
+        {
+            Report(name, $"picture {file} could not be uploaded");
+            return;
+        }
+        // Pictures are drawn at about half their size: mipmaps keep them smooth when shrunk.
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        e.Texture = tex;
+        e.Missing = false;
+    }
+
+    private void Report(string name, string why)
+    {
+        if (reported.Add(name)) DebugLog.Log($"{why}: '{name}' (showing a placeholder)");
+    }
+
+    private static DateTime SafeStamp(string file)
+    {
+        try { return File.GetLastWriteTimeUtc(file); }
+        catch (IOException) { return default; }
+        catch (UnauthorizedAccessException) { return default; }
+    }
+
+    private static void Release(Entry e)
+    {
+        if (!e.Missing && e.Texture.Id != 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadTexture(e.Texture);
+        }
+        e.Texture = default;
+        e.Missing = true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Release(e);
+        entries.Clear();
+        if (hasPlaceholder) Raylib.UnloadTexture(placeholder);
+        hasPlaceholder = false;
+    }
+}

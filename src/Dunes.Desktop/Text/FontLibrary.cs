@@ -1,0 +1,81 @@
+using Dunes.Engine.Core;
+using Dunes.Engine.Text;
+
+namespace Dunes.Desktop.Text;
+
+/// <summary>
+/// The bundled fonts (Latin, Arabic, symbols; regular and bold) as raylib atlases, chosen per character
+/// by <see cref="FontChoice"/>. Bold atlases load the first time a bold label is drawn.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    /// <summary>Atlas resolution: one em is this many pixels, enough for a full-HD window.</summary>
+    public const float AtlasEm = 64;
+
+    private readonly GlyphFont?[] regular = new GlyphFont?[3];
+    private readonly GlyphFont?[] bold = new GlyphFont?[3];
+    private bool boldLoaded;
+
+    public FontLibrary()
+    {
+        regular[(int)FontKind.Latin] = Open(FontFiles.LatinRegular, LatinSet());
+        regular[(int)FontKind.Arabic] = Open(FontFiles.ArabicRegular, ArabicSet());
+        regular[(int)FontKind.Symbols] = Open(FontFiles.Symbols, SymbolSet());
+    }
+
+    /// <summary>The font for a kind, falling back to any font that loaded; null only when none did.</summary>
+    public GlyphFont? For(FontKind kind, bool isBold)
+    {
+        if (isBold) EnsureBold();
+        var set = isBold ? bold : regular;
+        return set[(int)kind] ?? regular[(int)kind] ?? set[(int)FontKind.Latin] ?? regular[(int)FontKind.Latin]
+            ?? regular.FirstOrDefault(f => f is not null);
+    }
+
+    private void EnsureBold()
+    {
+        if (boldLoaded) return;
+        boldLoaded = true;
+        bold[(int)FontKind.Latin] = Open(FontFiles.LatinBold, LatinSet());
+        bold[(int)FontKind.Arabic] = Open(FontFiles.ArabicBold, ArabicSet());
+        bold[(int)FontKind.Symbols] = regular[(int)FontKind.Symbols];
+    }
+
+    private static GlyphFont? Open(string fileName, IEnumerable<int> initial)
+    {
+        var path = FontFiles.Find(fileName);
+        if (path is null)
+        {
+            DebugLog.Log($"font {fileName} not found under assets/fonts");
+            return null;
+        }
+        var info = TrueTypeInfo.TryRead(path);
+        if (info is null)
+        {
+            DebugLog.Log($"font {path} is not a readable TrueType file");
+            return null;
+        }
+        return new GlyphFont(path, info, AtlasEm, initial);
+    }
+
+    private static IEnumerable<int> Range(int from, int to)
+    {
+        for (var c = from; c <= to; c++) yield return c;
+    }
+
+    private static IEnumerable<int> LatinSet() =>
+        Range(0x20, 0x7E).Concat(Range(0xA0, 0x17F)).Concat(Range(0x2010, 0x2044)).Concat(Range(0x20AC, 0x20AC))
+            .Concat([0x2116, 0x2122, 0x00D7, 0x00F7, 0x066B, 0x066C]);
+
+    private static IEnumerable<int> ArabicSet() =>
+        Range(0x0600, 0x06FF).Concat(Range(0xFB50, 0xFDCF)).Concat(Range(0xFE70, 0xFEFF)).Concat(Range(0x20, 0x40));
+
+    private static IEnumerable<int> SymbolSet() =>
+        Range(0x2190, 0x2199).Concat([0x2605, 0x2606, 0x2713, 0x2714, 0x2715, 0x2716, 0x2764, 0x2665, 0x266A, 0x266B,
+            0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x25CF, 0x25CB, 0x2699, 0x2630, 0x23F8, 0x23F5, 0x2B50, 0x2B06, 0x2B07]);
+
+    public void Dispose()
+    {
+        foreach (var f in regular.Concat(bold).Distinct()) f?.Dispose();
+    }
+}
