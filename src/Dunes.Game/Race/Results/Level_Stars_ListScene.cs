@@ -13,9 +13,8 @@ public static class Level_Stars_ListScene
         var canvas = Canvas.Create("Canvas");
         var c = canvas.AddComponent<Level_Stars_List>();
 
-        Box("Sky", canvas, 0, 0, 1920, 640, Sky, 0);
-        Picture("BG_Dunes", canvas, 0, 360, 1920, 720, "All_images/Backgrounds/BG_Results");
-        Box("Sand", canvas, 0, 640, 1920, 440, Sand.WithAlpha(0.55f), 0);
+        var bg = new GameObject("Background", canvas) { Size = new(1920, 1080) };
+        bg.AddComponent(new Image { Sprite = Background });
 
         var title = Label("Text_Title", canvas, 0, 20, 1920, 110, ResultTexts.ListTitle, 80, Color.White, bold: true);
         title.Outline = Ink;
@@ -29,13 +28,13 @@ public static class Level_Stars_ListScene
 
     private static void BuildInfoPanel(GameObject canvas, Level_Stars_List c)
     {
-        var panel = Box("Panel_Info", canvas, 60, 150, 520, 800, PanelFill);
+        var panel = Panel("Panel_Info", canvas, 60, 150, 520, 800);
         var frame = Box("Frame_Winner_Avatar", panel, 150, 24, 220, 220, Sky.WithAlpha(0.35f), 110);
         c.Img_Winner_Avatar_1 = Picture("Img_Winner_Avatar_1", frame, 10, 10, 200, 200, null).GetComponent<Image>();
 
-        c.Text_Total_Score = InfoRow(panel, "Total_Score", 270, "All_images/Sprits/Star_On", ResultTexts.TotalScore);
-        c.Text_FullMony = InfoRow(panel, "FullMony", 350, "All_images/Sprits/Money", ResultTexts.Money);
-        c.Text_Level = InfoRow(panel, "Level", 430, "All_images/Sprits/Level", ResultTexts.Level);
+        c.Text_Total_Score = InfoRow(panel, "Total_Score", 270, "All_images/UI/Star_Full", ResultTexts.TotalScore);
+        c.Text_FullMony = InfoRow(panel, "FullMony", 350, "All_images/HUD/Coin", ResultTexts.Money);
+        c.Text_Level = InfoRow(panel, "Level", 430, "All_images/UI/Icons/Icon_Trophy", ResultTexts.Level);
         c.Text_Winner_1 = InfoRow(panel, "Winner_1", 530, "All_images/Sprits/WinnerCup_1", ResultTexts.FirstPlaces);
         c.Text_Winner_2 = InfoRow(panel, "Winner_2", 610, "All_images/Sprits/WinnerCup_02", ResultTexts.SecondPlaces);
         c.Text_Winner_3 = InfoRow(panel, "Winner_3", 690, "All_images/Sprits/WinnerCup_03", ResultTexts.ThirdPlaces);
@@ -51,7 +50,7 @@ public static class Level_Stars_ListScene
 
     private static void BuildList(GameObject canvas, Level_Stars_List c)
     {
-        var panel = Box("Panel_List", canvas, 620, 150, 1240, 630, PanelFill);
+        var panel = Panel("Panel_List", canvas, 620, 150, 1240, 630);
         var header = Box("Header", panel, 20, 16, 1200, 60, Ochre, 14);
         HeaderCells(header);
 
@@ -62,10 +61,10 @@ public static class Level_Stars_ListScene
 
         c.Text_EmptyList = Label("Text_EmptyList", panel, 20, 250, 1200, 80, ResultTexts.EmptyList, 40, SandDark);
         c.Text_ListLimit = Label("Text_ListLimit", panel, 40, 548, 400, 66, "", 38, Ink, bold: true);
-        var next = Button("BTN_Limit", panel, 720, 548, 240, 66, ResultTexts.NextPage, Ochre);
+        var next = Button("BTN_Limit", panel, 720, 548, 240, 66, ResultTexts.NextPage, "Gold", "Next");
         next.AddListener(c.Set_BTN_List_Limit);
         c.BTN_Limit = next;
-        Button("GoPageHome", panel, 975, 548, 240, 66, ResultTexts.Home, Terracotta).AddListener(c.GoPageHome);
+        Button("GoPageHome", panel, 975, 548, 240, 66, ResultTexts.Home, "Red", "Home").AddListener(c.GoPageHome);
     }
 
     private static void HeaderCells(GameObject header)
@@ -79,7 +78,7 @@ public static class Level_Stars_ListScene
     /// <summary>The row template "Level_Stars_ListBTN".</summary>
     public static GameObject StarsRow(GameObject parent)
     {
-        var row = Box(Level_Stars_List.RowTemplate, parent, 0, 0, 1180, 74, Color.FromBytes(255, 250, 238), 14);
+        var row = Panel(Level_Stars_List.RowTemplate, parent, 0, 0, 1180, 74, RowSprite);
         Label("newText_Level", row, 0, 0, 300, 74, "", 34, Ink, bold: true);
         Label("newText_Ranking", row, 300, 0, 300, 74, "", 34, Ink);
         Label("newText_Score", row, 600, 0, 300, 74, "", 34, Terracotta, bold: true);
@@ -89,7 +88,7 @@ public static class Level_Stars_ListScene
 
     private static void BuildGallery(GameObject canvas, Level_Stars_List c)
     {
-        var panel = Box("Panel_Gallery", canvas, 620, 800, 1240, 250, PanelFill);
+        var panel = Panel("Panel_Gallery", canvas, 620, 800, 1240, 250);
         Label("Caption_Gallery", panel, 20, 6, 1200, 44, ResultTexts.WinnerAvatars, 32, Terracotta, bold: true);
         var view = ScrollView.Create("Scroll_Gallery", panel, new Rect(20, 52, 1200, 190));
         view.Vertical = false;
@@ -113,8 +112,9 @@ public static class Level_Stars_ListScene
     {
         var panel = Box("Img_Winner_Avatar_Announce", canvas, 0, 0, 1920, 1080, Shade, 0);
         panel.GetComponent<Image>()!.BlocksPointer = true;
-        var frame = Box("Frame", panel, 610, 200, 700, 640, PanelFill, 30);
+        var frame = Panel("Frame", panel, 610, 200, 700, 640);
         var glow = Picture("Announce_Glow", frame, 110, 30, 480, 480, ShowStarsScene.StarGlow);
+        glow.GetComponent<Image>()!.Color = Color.Gold.WithAlpha(0.8f);
         var pic = Picture("Img_Announce_Avatar", frame, 200, 80, 300, 300, null);
         c.AnnounceEffect = pic.AddComponent(new UiPop { Glow = glow });
         Label("Text_Announce", frame, 0, 430, 700, 90, ResultTexts.NewWinnerAvatar, 56, Terracotta, bold: true);

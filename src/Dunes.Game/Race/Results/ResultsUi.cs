@@ -24,6 +24,18 @@ internal static class ResultsUi
         return go;
     }
 
+    public const string PanelSprite = "All_images/UI/Panel_Sand";
+    public const string RowSprite = "All_images/UI/List_Row";
+    public const string Background = "All_images/UI/Menu_BG";
+
+    /// <summary>A framed, nine-sliced panel picture.</summary>
+    public static GameObject Panel(string name, GameObject parent, float x, float y, float w, float h, string sprite = PanelSprite)
+    {
+        var go = new GameObject(name, parent) { Position = new(x, y), Size = new(w, h) };
+        go.AddComponent(new Image { Sprite = sprite, SliceBorder = 32 });
+        return go;
+    }
+
     public static GameObject Picture(string name, GameObject parent, float x, float y, float w, float h, string? sprite)
     {
         var go = new GameObject(name, parent) { Position = new(x, y), Size = new(w, h) };
@@ -42,16 +54,17 @@ internal static class ResultsUi
     }
 
     /// <summary>A rounded button with a centred label; the object carries the handler's name.</summary>
+    /// <summary>A button picture ("Gold", "Green", "Red", "Blue", "Sand", "Gray") with an icon and a label.</summary>
     public static Button Button(string name, GameObject parent, float x, float y, float w, float h, string label,
-        Color fill, string? icon = null)
+        string style, string? icon = null)
     {
         var go = new GameObject(name, parent) { Position = new(x, y), Size = new(w, h) };
-        go.AddComponent(new Image { Color = fill, CornerRadius = h / 2 });
+        go.AddComponent(new Image { Sprite = "All_images/UI/Button_" + style, SliceBorder = 40 });
         var button = go.AddComponent(new Button());
         var textX = 0f;
         if (icon is not null)
         {
-            Picture("Icon", go, 24, 12, h - 24, h - 24, icon);
+            Picture("Icon", go, 24, 12, h - 24, h - 24, "All_images/UI/Icons/Icon_" + icon);
             textX = h;
         }
         var t = Label("Text", go, textX, 0, w - textX, h, label, h * 0.42f, Color.White, bold: true);

@@ -7,7 +7,7 @@ namespace Dunes.Game.Race.Results;
 /// <summary>Lays out the results screen "ShowStars" and wires its controller.</summary>
 public static class ShowStarsScene
 {
-    public const string StarOn = "All_images/Sprits/Star_On";
+    public const string StarOn = "All_images/UI/Star_Full";
     public const string StarOff = "All_images/Sprits/Star_Off";
     public const string StarGlow = "All_images/Sprits/Star_Glow";
 
@@ -16,9 +16,8 @@ public static class ShowStarsScene
         var canvas = Canvas.Create("Canvas");
         var c = canvas.AddComponent<ShowStars>();
 
-        Box("Sky", canvas, 0, 0, 1920, 640, Sky, 0);
-        Picture("BG_Dunes", canvas, 0, 360, 1920, 720, "All_images/Backgrounds/BG_Results");
-        Box("Sand", canvas, 0, 640, 1920, 440, Sand.WithAlpha(0.55f), 0);
+        var bg = new GameObject("Background", canvas) { Size = new(1920, 1080) };
+        bg.AddComponent(new Image { Sprite = Background });
 
         c.Text_Title = Label("Text_Title", canvas, 0, 28, 1920, 120, ResultTexts.Title, 88, Color.White, bold: true);
         c.Text_Title.Outline = Ink;
@@ -27,11 +26,11 @@ public static class ShowStarsScene
         BuildScorePanel(canvas, c);
         BuildItemsPanel(canvas, c);
 
-        Button("GoPage_Level_Stars_List", canvas, 200, 930, 460, 110, ResultTexts.StarsList, Ochre, "All_images/Buttons/Icon_List")
+        Button("GoPage_Level_Stars_List", canvas, 200, 930, 460, 110, ResultTexts.StarsList, "Gold", "Trophy")
             .AddListener(c.GoPage_Level_Stars_List);
-        Button("GoPage_Game", canvas, 730, 930, 460, 110, ResultTexts.RaceAgain, Palm, "All_images/Buttons/Icon_Replay")
+        Button("GoPage_Game", canvas, 730, 930, 460, 110, ResultTexts.RaceAgain, "Green", "Restart")
             .AddListener(c.GoPage_Game);
-        Button("GoPage_Start", canvas, 1260, 930, 460, 110, ResultTexts.MainMenu, Terracotta, "All_images/Buttons/Icon_Home")
+        Button("GoPage_Start", canvas, 1260, 930, 460, 110, ResultTexts.MainMenu, "Red", "Home")
             .AddListener(c.GoPage_Start);
 
         c.Img_Show_Animation_Card_Item_x2 = CardPanel(canvas, c, "Img_Show_Animation_Card_Item_x2", "All_images/Sprits/Card_Item_x2", ResultTexts.CardItem);
@@ -40,7 +39,7 @@ public static class ShowStarsScene
 
     private static void BuildCamelPanel(GameObject canvas, ShowStars c)
     {
-        var panel = Box("Panel_Camel", canvas, 80, 170, 560, 720, PanelFill);
+        var panel = Panel("Panel_Camel", canvas, 80, 170, 560, 720);
         var stage = Box("Stage", panel, 30, 30, 500, 420, Sky.WithAlpha(0.35f), 20);
         c.Camel_Winner = Picture("Camel_Winner", stage, 20, 40, 460, 360, null).GetComponent<Image>();
         c.Img_Aly = Picture("Img_Aly", stage, 170, 20, 150, 150, null).GetComponent<Image>();
@@ -55,7 +54,7 @@ public static class ShowStarsScene
 
     private static void BuildScorePanel(GameObject canvas, ShowStars c)
     {
-        var panel = Box("Panel_Score", canvas, 680, 170, 560, 720, PanelFill);
+        var panel = Panel("Panel_Score", canvas, 680, 170, 560, 720);
         float[] xs = [40, 185, 330];
         float[] ys = [60, 20, 60];
         for (var i = 0; i < 3; i++)
@@ -63,6 +62,7 @@ public static class ShowStarsScene
             var slot = new GameObject("StarSlot_" + (i + 1), panel) { Position = new(xs[i], ys[i]), Size = new(190, 190) };
             c.StarsOff[i] = Picture("Star_Off_" + (i + 1), slot, 0, 0, 190, 190, StarOff);
             var glow = Picture("Star_Glow_" + (i + 1), slot, -40, -40, 270, 270, StarGlow);
+            glow.GetComponent<Image>()!.Color = Color.Gold.WithAlpha(0.8f);
             glow.SetActive(false);
             var star = Picture("Star_" + (i + 1), slot, 0, 0, 190, 190, StarOn);
             star.AddComponent(new UiPop { Glow = glow });
@@ -73,10 +73,10 @@ public static class ShowStarsScene
         c.Text_FinishStarsBox = Label("Text_FinishStarsBox", panel, 0, 295, 560, 120, "0", 104, Color.Gold, bold: true);
         c.Text_FinishStarsBox.Outline = Ink;
 
-        c.Text_Mony = Row(panel, "Mony", 430, "All_images/Sprits/Money", ResultTexts.Money);
-        c.Text_Score = Row(panel, "Score", 500, "All_images/Sprits/Star_On", ResultTexts.TotalScore);
-        c.Text_Levels = Row(panel, "Levels", 570, "All_images/Sprits/Level", ResultTexts.Level);
-        c.Text_GameTime = Row(panel, "GameTime", 640, "All_images/Sprits/Clock", ResultTexts.Time);
+        c.Text_Mony = Row(panel, "Mony", 430, "All_images/HUD/Coin", ResultTexts.Money);
+        c.Text_Score = Row(panel, "Score", 500, "All_images/UI/Star_Full", ResultTexts.TotalScore);
+        c.Text_Levels = Row(panel, "Levels", 570, "All_images/UI/Icons/Icon_Trophy", ResultTexts.Level);
+        c.Text_GameTime = Row(panel, "GameTime", 640, "All_images/time", ResultTexts.Time);
     }
 
     private static Text Row(GameObject panel, string name, float y, string icon, string caption)
@@ -89,7 +89,7 @@ public static class ShowStarsScene
 
     private static void BuildItemsPanel(GameObject canvas, ShowStars c)
     {
-        var panel = Box("Panel_Items", canvas, 1280, 170, 560, 720, PanelFill);
+        var panel = Panel("Panel_Items", canvas, 1280, 170, 560, 720);
         Label("Caption_Items", panel, 0, 20, 560, 60, ResultTexts.Items, 44, Terracotta, bold: true);
         string[] items = ["Honey", "Shiled", "Grass", "Magnet", "Bullet_Ammo", "Oil", "Diamond"];
         var texts = new Text[items.Length];
@@ -120,11 +120,11 @@ public static class ShowStarsScene
     {
         var panel = Box(name, canvas, 0, 0, 1920, 1080, Shade, 0);
         panel.GetComponent<Image>()!.BlocksPointer = true;
-        var frame = Box("Frame", panel, 660, 150, 600, 760, PanelFill, 30);
+        var frame = Panel("Frame", panel, 660, 150, 600, 760);
         var card = Picture("Img_Card", frame, 120, 60, 360, 500, picture);
         card.AddComponent(new UiPulse { Speed = 0.5f });
         Label("Text_Card", frame, 0, 580, 600, 70, caption, 44, Terracotta, bold: true);
-        Button("Close_Img_Show_Animation_Card_ItemScore_x2", frame, 170, 660, 260, 80, ResultTexts.Close, Terracotta)
+        Button("Close_Img_Show_Animation_Card_ItemScore_x2", frame, 170, 660, 260, 80, ResultTexts.Close, "Red", "Close")
             .AddListener(c.Close_Img_Show_Animation_Card_ItemScore_x2);
         panel.SetActive(false);
         return panel;
