@@ -57,7 +57,7 @@ public static class CommandLine
             {
                 case "--data-dir":
                     if (value.Trim().Length == 0) return Fail(out error, "--data-dir needs a folder");
-                    options = options with { DataDir = Path.GetFullPath(value) };
+                    options = options with { DataDir = Path.GetFullPath(value), DataDirGiven = true };
                     break;
                 case "--server":
                     if (value.Equals("embedded", StringComparison.OrdinalIgnoreCase))
@@ -93,7 +93,8 @@ public static class CommandLine
                     options = options with { Level = level };
                     break;
                 case "--camel":
-                    if (!PositiveInt(value, out var camel)) return Fail(out error, $"--camel takes a camel number (1 or more), not '{value}'");
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var camel) || camel < 0)
+                        return Fail(out error, $"--camel takes a camel (0 or more), not '{value}'");
                     options = options with { Camel = camel };
                     break;
             }

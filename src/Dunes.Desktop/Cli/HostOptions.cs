@@ -7,6 +7,8 @@ public enum ServerMode { Embedded, Url, None }
 public sealed record HostOptions
 {
     public string DataDir { get; init; } = DataPaths.DefaultDataDir();
+    /// <summary>True when --data-dir was on the command line (not the default folder).</summary>
+    public bool DataDirGiven { get; init; }
     public ServerMode Server { get; init; } = ServerMode.Embedded;
     public string? ServerUrl { get; init; }
     public string? Lang { get; init; }

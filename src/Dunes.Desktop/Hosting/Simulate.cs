@@ -1,14 +1,41 @@
 using Dunes.Desktop.Cli;
+using Dunes.Engine.Core;
+using Dunes.Engine.Platform;
+using Dunes.Game.Race.Simulation;
 
 namespace Dunes.Desktop.Hosting;
 
-/// <summary>"--simulate N --level L [--camel C]": races with the autopilot and no window.</summary>
+/// <summary>"--simulate N --level L [--camel C]": races with the autopilot and no window, one JSON line per race.</summary>
 public static class Simulate
 {
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, bool dataDirGiven)
     {
-        // The race autopilot is not part of this build yet; say so plainly rather than pretend.
-        Console.Error.WriteLine("--simulate is not available yet: this build has no race autopilot.");
-        return 2;
+        // Simulated races change the stored state (money, level): without --data-dir they run on a
+        // throwaway folder, never on the player's own save.
+        var dataDir = dataDirGiven ? options.DataDir : Path.Combine(Path.GetTempPath(), "dunes-simulate-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Device.Open(dataDir);
+            DebugLog.Echo = false;
+            DebugLog.OpenFile(Path.Combine(dataDir, "log.txt"));
+            return RaceSimulator.Run(options.SimulateRaces ?? 1, options.Level ?? 1, options.Camel, options.Seed, Console.Out);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Dunes: cannot use the data folder {dataDir}: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            Device.Close();
+            if (!dataDirGiven) TryDelete(dataDir);
+        }
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try { Directory.Delete(dir, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }

@@ -1,0 +1,56 @@
+using Dunes.EndToEnd.Tests.Support;
+
+namespace Dunes.EndToEnd.Tests;
+
+/// <summary>Bad scripts and bad command lines are refused with a message before any window opens.</summary>
+[Collection(GameCollection.Name)]
+public sealed class ScriptErrorTests(GameFixture fixture)
+{
+    private readonly GameRun game = new(fixture);
+
+    [DisplayFact]
+    public void An_unknown_step_is_refused_with_exit_code_2_and_its_line()
+    {
+        var r = game.RunScript("bad-step", "wait 0.2\njump over the dune\nquit\n");
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("line 2", r.Stderr);
+        Assert.Empty(r.Screenshots);
+    }
+
+    [DisplayFact]
+    public void A_wait_without_a_number_is_refused()
+    {
+        var r = game.RunScript("bad-wait", "wait soon\n");
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("not a number", r.Stderr);
+    }
+
+    [Theory]
+    [InlineData("--lang", "FR")]
+    [InlineData("--seed", "twelve")]
+    [InlineData("--server", "ftp://example.org")]
+    [InlineData("--no-such-option", "1")]
+    [InlineData("--level", "3")]
+    [InlineData("--simulate", "0")]
+    public void A_bad_command_line_exits_with_2_and_says_why(string option, string value)
+    {
+        GameFixture.RequireBuild();
+        var r = Cli.Run(option, value);
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(option, r.Stderr);
+    }
+
+    [Fact]
+    public void Help_lists_the_options()
+    {
+        GameFixture.RequireBuild();
+        var r = Cli.Run("--help");
+
+        Assert.Equal(0, r.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--server", "--lang", "--seed", "--script", "--simulate" })
+            Assert.Contains(option, r.Stdout);
+    }
+}

@@ -1,0 +1,36 @@
+namespace Dunes.EndToEnd.Tests.Support;
+
+/// <summary>One X display for every end-to-end test, and the check that the game has been built.</summary>
+public sealed class GameFixture : IDisposable
+{
+    private readonly Lazy<XvfbDisplay> display = new(() => XvfbDisplay.Start());
+
+    public string DisplayName => display.Value.Name;
+
+    public static void RequireBuild()
+    {
+        if (!File.Exists(RepoPaths.GameDll))
+            throw new InvalidOperationException($"the game is not built: {RepoPaths.GameDll} is missing (run dotnet build -c Release first)");
+    }
+
+    public void Dispose()
+    {
+        if (display.IsValueCreated) display.Value.Dispose();
+    }
+}
+
+[CollectionDefinition(Name)]
+public sealed class GameCollection : ICollectionFixture<GameFixture>
+{
+    public const string Name = "game under Xvfb";
+}
+
+/// <summary>A test that needs a display: skipped with a reason where Xvfb is missing, except in CI, where that is a failure.</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (XvfbDisplay.FindXvfb() is null && !XvfbDisplay.InCi)
+            Skip = "Xvfb is not installed (apt-get install xvfb); the end-to-end tests need a display";
+    }
+}
