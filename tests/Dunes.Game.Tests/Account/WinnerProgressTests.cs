@@ -1,0 +1,35 @@
+using Dunes.Game.Account;
+
+namespace Dunes.Game.Tests.Account;
+
+public sealed class WinnerProgressTests
+{
+    [Theory]
+    [InlineData(0, ""), InlineData(999, ""), InlineData(1000, "1K"), InlineData(1500, "1K"), InlineData(999_999, "999K"),
+     InlineData(1_000_000, "1M"), InlineData(80_000_000, "80M"), InlineData(100_000_000, "100M")]
+    public void Short_forms(long n, string shown) => Assert.Equal(shown, WinnerProgress.ConvertNumTo_K_M(n));
+
+    [Fact]
+    public void No_winner_avatar_shows_the_first_and_aims_at_the_second()
+    {
+        var p = WinnerProgress.For(0, 500);
+        Assert.Equal((1, 2, "/1K"), (p.Current, p.Next, p.BarText));
+        Assert.Equal(0.5f, p.Fill, 3);
+    }
+
+    [Theory]
+    [InlineData(24), InlineData(25), InlineData(40)]
+    public void The_last_step_stays_at_80M_to_100M(int winner)
+    {
+        var p = WinnerProgress.For(winner, 200_000_000);
+        Assert.Equal((25, "80M/100M", 1f), (p.Next, p.BarText, p.Fill));
+    }
+
+    [Fact]
+    public void The_middle_reads_its_own_band()
+    {
+        var p = WinnerProgress.For(6, 250_000);
+        Assert.Equal((6, 7, "500K/1M"), (p.Current, p.Next, p.BarText));
+        Assert.Equal(0.25f, p.Fill, 3);
+    }
+}
