@@ -1,0 +1,3 @@
+using Dunes.ArtGen;
+
+return Generator.Run(args);
