@@ -16,6 +16,7 @@ public static class SharedState
         FR_Control_Start.WebMinLinkURL = BuildSettings.ServerBaseUrl;
         Race.Results.ShowStars.ResetShared();
         Race.Finish.RaceFinish.ResetShared();
+        Account.AccountScenes.ResetShared();
         // Each subsystem's class-wide values: add its reset here.
     }
 }
