@@ -14,6 +14,7 @@ public static class SharedState
         Ads.ResetShared();
         BuildSettings.Reset();
         FR_Control_Start.WebMinLinkURL = BuildSettings.ServerBaseUrl;
+        Race.RaceShared.ResetAll();
         Race.Results.ShowStars.ResetShared();
         Race.Finish.RaceFinish.ResetShared();
         Account.AccountScenes.ResetShared();

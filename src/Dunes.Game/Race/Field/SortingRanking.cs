@@ -1,0 +1,94 @@
+using Dunes.Engine.Core;
+using Dunes.Engine.Rendering;
+using Dunes.Engine.UI;
+
+namespace Dunes.Game.Race;
+
+/// <summary>
+/// The race field: how many camels race at the race level and where they start; then, every 0.1 s, the
+/// player's live rank and the drawing order that puts lower camels in front.
+/// </summary>
+public sealed class SortingRanking : Behaviour
+{
+    public static int c_Ranking = 1;
+    public static int CamelCount = 4;
+
+    /// <summary>The opponents Camel2 … Camel10, top of the track to the bottom.</summary>
+    public List<GameObject> Camels = new();
+    /// <summary>The opponents' cars, index 0 … 8.</summary>
+    public List<GameObject> Cars = new();
+    public Text? Text_CamelCount;
+
+    private readonly List<GameObject> racing = new();
+    private int level;
+
+    protected override void Start()
+    {
+        level = GameRaceBuild.lv;
+        CamelCount = RaceField.CamelCount(level);
+        var starts = RaceField.CamelStarts(level);
+        var carStarts = RaceField.CarStarts(level);
+        racing.Clear();
+        for (var i = 0; i < Camels.Count; i++)
+        {
+            var camel = Camels[i];
+            if (i < starts.Count)
+            {
+                camel.Position = starts[i];
+                racing.Add(camel);
+            }
+            else GameObject.Destroy(camel);
+        }
+        for (var i = 0; i < Cars.Count; i++)
+        {
+            if (i < carStarts.Count) Cars[i].Position = carStarts[i];
+            else GameObject.Destroy(Cars[i]);
+        }
+        if (Text_CamelCount is not null) Text_CamelCount.Content = CamelCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CheckRanking_OrderCamels();
+        InvokeRepeating(CheckRanking_OrderCamels, 0.1f, 0.1f);
+    }
+
+    /// <summary>The opponents still on the track.</summary>
+    public IEnumerable<GameObject> Racing => racing.Where(c => !c.IsDestroyed);
+
+    public void CheckRanking_OrderCamels()
+    {
+        var runner = Player.Instance;
+        if (runner is null) return;
+
+        // 1. rider layers follow the camel's layer
+        var camelSprite = runner.CamelSprite;
+
+        // 2. rank, frozen after the finish
+        if (!RaceFlags.Finished)
+            c_Ranking = RankRules.Rank(runner.gameObject.WorldPosition.X, Racing.Select(c => c.WorldPosition.X));
+
+        // 3. layering: lower on the track is drawn in front
+        var alive = Racing.ToList();
+        var (playerLayer, layers) = RankRules.Layers(runner.gameObject.WorldPosition.Y, alive.Select(c => c.WorldPosition.Y).ToList());
+        for (var i = 0; i < alive.Count; i++) SetLayers(alive[i], layers[i]);
+        if (camelSprite is not null) camelSprite.SortingOrder = playerLayer;
+        SetLayer(runner.Aly, playerLayer + 1);
+        SetLayer(runner.AlyStick, playerLayer + 2);
+    }
+
+    private static void SetLayer(GameObject? go, int layer)
+    {
+        var sr = go?.GetComponent<SpriteRenderer>();
+        if (sr is not null) sr.SortingOrder = layer;
+    }
+
+    /// <summary>An opponent's camel, rider and stick keep their order among themselves.</summary>
+    private static void SetLayers(GameObject camel, int layer)
+    {
+        var k = 0;
+        foreach (var sr in camel.GetComponentsInChildren<SpriteRenderer>()) sr.SortingOrder = layer + k++;
+    }
+
+    internal static void ResetShared()
+    {
+        c_Ranking = 1;
+        CamelCount = 4;
+    }
+}

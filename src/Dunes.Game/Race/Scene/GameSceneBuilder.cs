@@ -1,0 +1,57 @@
+using Dunes.Engine.Core;
+using Dunes.Engine.Rendering;
+
+namespace Dunes.Game.Race;
+
+/// <summary>
+/// Builds the race scene "Game". The order matters: the runner starts before the race controller (which
+/// trims the combined boosts), and the race field starts before the opponents (it removes those that do
+/// not race before they draw their speeds).
+/// </summary>
+public static class GameSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        Camera2D.UnitsTall = 10f;
+        Camera2D.Background = Color.FromBytes(150, 205, 240);
+
+        var (backdrop, cities, sand) = WorldRig.Backdrop();
+        var track = new GameObject("Track");
+        RaceWorld.Track = track;
+
+        var player = RunnerRig.Build(null);
+        player.Police_car = WorldRig.PoliceCar(track);
+
+        var manager = new GameObject("GameManager");
+        var control = manager.AddComponent<Control_Game>();
+        var canvas = GameHud.Build(control, player);
+        WorldRig.Sounds(control);
+        var (carsRoot, cars) = WorldRig.SupportCars(player, canvas);
+        var (weather, wind, rain) = WorldRig.Weather();
+
+        var build = manager.AddComponent(new GameRaceBuild
+        {
+            Track = track,
+            Cars = cars,
+            BGCity = cities,
+            BGCity_Sand = sand,
+            ps_Wind = wind,
+            ps_Rain = rain,
+            Text_GameKM = GameHud.KmText,
+        });
+        WorldRig.Ground(track, GameRaceBuild.RaceSpace);
+
+        var field = manager.AddComponent<SortingRanking>();
+        field.Text_CamelCount = control.Text_CamelCount;
+        var (camels, opponentCars) = WorldRig.Opponents();
+        field.Camels = camels;
+        field.Cars = opponentCars;
+
+        var target = new GameObject("Money_target") { Tag = RaceTags.Money_target };
+        RaceWorld.MoneyTarget = target;
+        var camera = manager.AddComponent<RaceCamera>();
+        camera.Followers = [backdrop, weather];
+        _ = build;
+        _ = carsRoot;
+    }
+}
