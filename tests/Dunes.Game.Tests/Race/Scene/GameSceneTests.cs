@@ -1,0 +1,64 @@
+using Dunes.Engine.Core;
+using Dunes.Engine.Input;
+using Dunes.Game.Race;
+
+namespace Dunes.Game.Tests.Race.Scene;
+
+public sealed class GameSceneTests : RaceTest
+{
+    [Fact]
+    public void The_race_starts_three_seconds_after_the_scene_and_the_runner_moves_and_changes_lanes()
+    {
+        var runner = OpenRace(seed: 11);
+        var start = runner.gameObject.Position;
+        var countdown = SceneDirector.Find("Text_StartRace")!.GetComponent<Dunes.Engine.UI.Text>()!;
+
+        Assert.Equal("3", countdown.Content);
+        Seconds(1.1f);
+        Assert.Equal("2", countdown.Content);
+        Assert.False(Control_Game.StartRace);
+        Seconds(1.0f);
+        Assert.Equal("1", countdown.Content);
+        Assert.Equal(start, runner.gameObject.Position);
+        PastCountdown();
+        Assert.InRange((float)GameTime.Time, 2.95f, 3.1f);
+        Assert.False(countdown.gameObject.ActiveSelf);
+
+        Seconds(2f);
+        var moved = runner.gameObject.Position;
+        Assert.True(moved.X > start.X + 2f * 2.2f * 0.9f, $"runner at {moved.X} from {start.X}");
+
+        // Hold the up arrow for half a second: 4.2 units a second upward, stopped by the top edge.
+        Input.HoldKey(Key.Up, GameTime.UnscaledTime + 0.5);
+        Seconds(0.6f);
+        var up = runner.gameObject.Position.Y;
+        Assert.True(up > moved.Y + 1.5f, $"up {up} from {moved.Y}");
+        Input.HoldKey(Key.S, GameTime.UnscaledTime + 2);
+        Seconds(2.1f);
+        Assert.InRange(runner.gameObject.Position.Y, runner.MaxyDown - 0.1f, runner.MaxyDown + 0.2f);
+
+        // The camera keeps the runner in the left third.
+        Assert.Equal(runner.gameObject.WorldPosition.X + RaceCamera.AheadOfRunner, Dunes.Engine.Rendering.Camera2D.Position.X, 3);
+        Assert.Equal("00 : 04", Control_Game.GameTimeFinal);
+    }
+
+    [Fact]
+    public void One_seed_and_one_input_sequence_give_the_same_race()
+    {
+        (float X, float Y, int Coins, float Speed) Race()
+        {
+            var runner = OpenRace(seed: 5, level: 12);
+            PastCountdown();
+            Input.HoldKey(Key.Down, GameTime.UnscaledTime + 1.5);
+            Seconds(8f);
+            var p = runner.gameObject.Position;
+            return (p.X, p.Y, Player.TotalCoins, Player.CamelsSpeed);
+        }
+        var first = Race();
+        Dunes.Engine.Core.EngineReset.All();
+        Dunes.Game.State.SharedState.ResetAll();
+        RaceScenes.Register();
+        var second = Race();
+        Assert.Equal(first, second);
+    }
+}
