@@ -354,6 +354,7 @@ public sealed class UserProFile : ScreenBehaviour
     private void OpenForm(string mode, bool nameVisible)
     {
         toast.Content = "";
+        changePanel.SetActive(true);
         pickPanel.SetActive(false);
         inputPanel.SetActive(true);
         fieldName.gameObject.SetActive(nameVisible);

@@ -1,4 +1,5 @@
 using Dunes.Engine.Core;
+using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
 using Dunes.Game.Account;
 using Dunes.Game.Menu;
@@ -39,6 +40,10 @@ public abstract class ScreenTest : GameTest
 
     /// <summary>Presses a button without stepping a frame (a scene it asks for is still pending).</summary>
     protected static bool Tap(string name) => Btn(name).Click();
+
+    /// <summary>Calls a server script directly, outside the frame loop (setting up a case).</summary>
+    protected static string ServerCall(string script, params (string Key, string Value)[] fields) =>
+        Device.Requests.Post(Dunes.Game.State.ServerLink.Url(script), fields).GetAwaiter().GetResult();
 
     protected static string TextOf(string name) => Dunes.Engine.Automation.ScriptRunner.TextOf(Obj(name)) ?? "";
 
