@@ -36,6 +36,7 @@ public sealed class GameWindow : IDisposable
     private UiRenderer? ui;
     private ClipStack? clips;
     private int drawFaults;
+    private bool firstFrameLogged;
 
     public GameWindow(string? screenshotDir) => capture = new ScreenCapture(screenshotDir);
 
@@ -44,8 +45,12 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window, the fonts and the sound device; false when no window can be opened.</summary>
     public bool Open()
     {
+        // Fonts rasterise and the shaper warms up on worker threads while the window opens.
+        fonts = new FontLibrary();
+        _ = Task.Run(() => Dunes.Engine.Text.ArabicShaper.Default.ShapeLine("سباق 2024 Dunes"));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: pictures carry their own smooth edges, and it costs 30 MB on software GL.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Dunes");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
@@ -53,7 +58,6 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(60);
 
         textures = new TextureCache();
-        fonts = new FontLibrary();
         var text = new TextPainter(fonts);
         clips = new ClipStack();
         world = new WorldRenderer(textures);
@@ -99,6 +103,7 @@ public sealed class GameWindow : IDisposable
             EngineLoop.Tick(Raylib.GetFrameTime());
             AudioMixer.Backend.Update();
             Draw(view);
+            if (!firstFrameLogged) LogFirstFrame();
 
             if (capture.Error is { } shotError)
             {
@@ -112,6 +117,13 @@ public sealed class GameWindow : IDisposable
                 return 1;
             }
         }
+    }
+
+    private void LogFirstFrame()
+    {
+        firstFrameLogged = true;
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        DebugLog.Log($"first frame drawn {since.TotalMilliseconds:0} ms after the process started");
     }
 
     /// <summary>How long a script step waits for its object; DUNES_SCRIPT_PATIENCE overrides the engine's default.</summary>

@@ -5,40 +5,39 @@ namespace Dunes.Desktop.Text;
 
 /// <summary>
 /// The bundled fonts (Latin, Arabic, symbols; regular and bold) as raylib atlases, chosen per character
-/// by <see cref="FontChoice"/>. Bold atlases load the first time a bold label is drawn.
+/// by <see cref="FontChoice"/>. All of them rasterise in parallel while the window opens.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
+    /// <summary>Uploads every atlas now (main thread, window open), so the first frame does not wait.</summary>
+    public void Ready()
+    {
+        foreach (var f in regular.Concat(bold)) f?.Ready();
+    }
+
     /// <summary>Atlas resolution: one em is this many pixels, enough for a full-HD window.</summary>
     public const float AtlasEm = 64;
 
     private readonly GlyphFont?[] regular = new GlyphFont?[3];
     private readonly GlyphFont?[] bold = new GlyphFont?[3];
-    private bool boldLoaded;
 
+    /// <summary>Starts rasterising every font on worker threads; the atlases upload on first use.</summary>
     public FontLibrary()
     {
         regular[(int)FontKind.Latin] = Open(FontFiles.LatinRegular, LatinSet());
         regular[(int)FontKind.Arabic] = Open(FontFiles.ArabicRegular, ArabicSet());
         regular[(int)FontKind.Symbols] = Open(FontFiles.Symbols, SymbolSet());
+        bold[(int)FontKind.Latin] = Open(FontFiles.LatinBold, LatinSet());
+        bold[(int)FontKind.Arabic] = Open(FontFiles.ArabicBold, ArabicSet());
+        bold[(int)FontKind.Symbols] = regular[(int)FontKind.Symbols];
     }
 
     /// <summary>The font for a kind, falling back to any font that loaded; null only when none did.</summary>
     public GlyphFont? For(FontKind kind, bool isBold)
     {
-        if (isBold) EnsureBold();
         var set = isBold ? bold : regular;
         return set[(int)kind] ?? regular[(int)kind] ?? set[(int)FontKind.Latin] ?? regular[(int)FontKind.Latin]
             ?? regular.FirstOrDefault(f => f is not null);
-    }
-
-    private void EnsureBold()
-    {
-        if (boldLoaded) return;
-        boldLoaded = true;
-        bold[(int)FontKind.Latin] = Open(FontFiles.LatinBold, LatinSet());
-        bold[(int)FontKind.Arabic] = Open(FontFiles.ArabicBold, ArabicSet());
-        bold[(int)FontKind.Symbols] = regular[(int)FontKind.Symbols];
     }
 
     private static GlyphFont? Open(string fileName, IEnumerable<int> initial)
@@ -49,13 +48,7 @@ public sealed class FontLibrary : IDisposable
             DebugLog.Log($"font {fileName} not found under assets/fonts");
             return null;
         }
-        var info = TrueTypeInfo.TryRead(path);
-        if (info is null)
-        {
-            DebugLog.Log($"font {path} is not a readable TrueType file");
-            return null;
-        }
-        return new GlyphFont(path, info, AtlasEm, initial);
+        return GlyphFont.Begin(path, AtlasEm, initial);
     }
 
     private static IEnumerable<int> Range(int from, int to)
@@ -67,8 +60,9 @@ public sealed class FontLibrary : IDisposable
         Range(0x20, 0x7E).Concat(Range(0xA0, 0x17F)).Concat(Range(0x2010, 0x2044)).Concat(Range(0x20AC, 0x20AC))
             .Concat([0x2116, 0x2122, 0x00D7, 0x00F7, 0x066B, 0x066C]);
 
+    // The rarer ligature forms (U+FC00–FDFF) join on demand, which keeps the atlas (and memory) small.
     private static IEnumerable<int> ArabicSet() =>
-        Range(0x0600, 0x06FF).Concat(Range(0xFB50, 0xFDCF)).Concat(Range(0xFE70, 0xFEFF)).Concat(Range(0x20, 0x40));
+        Range(0x0600, 0x06FF).Concat(Range(0xFB50, 0xFBFF)).Concat(Range(0xFE70, 0xFEFF)).Concat(Range(0x20, 0x40));
 
     private static IEnumerable<int> SymbolSet() =>
         Range(0x2190, 0x2199).Concat([0x2605, 0x2606, 0x2713, 0x2714, 0x2715, 0x2716, 0x2764, 0x2665, 0x266A, 0x266B,

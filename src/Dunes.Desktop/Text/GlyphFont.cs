@@ -13,47 +13,72 @@ namespace Dunes.Desktop.Text;
 /// </summary>
 public sealed unsafe class GlyphFont : IDisposable
 {
-    private readonly string path;
+    private readonly byte[] file;
     private readonly TrueTypeInfo info;
     private readonly int baseSize;
     private readonly HashSet<int> loaded = new();
     private readonly Dictionary<int, int> glyphIndex = new();
+    private Task<FontRaster?>? pending;
     private Font font;
     private bool hasFont;
 
-    public GlyphFont(string path, TrueTypeInfo info, float emPixels, IEnumerable<int> initial)
+    private GlyphFont(string fileName, byte[] file, TrueTypeInfo info, float emPixels, IEnumerable<int> initial)
     {
-        this.path = path;
+        FileName = fileName;
+        this.file = file;
         this.info = info;
         baseSize = Math.Max(8, (int)MathF.Round(emPixels * info.LineFactor));
         foreach (var cp in initial)
             if (info.Has(cp)) loaded.Add(cp);
         loaded.Add(' ');
-        Load();
+        var cps = loaded.ToArray();
+        // Rasterising is CPU work: it runs on a worker while the window opens.
+        pending = Task.Run(() => FontRaster.Rasterize(file, baseSize, cps));
     }
 
-    public string FileName => Path.GetFileName(path);
+    /// <summary>Reads a font file and starts rasterising it; null when the file is missing or unreadable.</summary>
+    public static GlyphFont? Begin(string path, float emPixels, IEnumerable<int> initial)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Log($"font {path} could not be read: {e.Message}");
+            return null;
+        }
+        var info = TrueTypeInfo.Parse(bytes);
+        if (info is null)
+        {
+            DebugLog.Log($"font {path} is not a readable TrueType file");
+            return null;
+        }
+        return new GlyphFont(Path.GetFileName(path), bytes, info, emPixels, initial);
+    }
+
+    public string FileName { get; }
     public bool Has(int codepoint) => info.Has(codepoint);
-    public int LoadedCount => loaded.Count;
 
     /// <summary>Adds whatever of these codepoints the font has but the atlas lacks; true when it reloaded.</summary>
     public bool Ensure(IEnumerable<int> codepoints)
     {
+        Ready();
         List<int>? missing = null;
         foreach (var cp in codepoints)
             if (!loaded.Contains(cp) && info.Has(cp)) (missing ??= new()).Add(cp);
         if (missing is null) return false;
         loaded.UnionWith(missing);
+        DebugLog.Log($"font {FileName}: adding {missing.Count} glyph(s) to the atlas");
         // Quads already batched still point at the old atlas: draw them before it goes.
         Rlgl.DrawRenderBatchActive();
         Unload();
-        Load();
+        Install(FontRaster.Rasterize(file, baseSize, loaded.ToArray()));
         return true;
     }
 
     /// <summary>Horizontal advance of a codepoint at a size of <paramref name="em"/> pixels.</summary>
     public float Advance(int codepoint, float em)
     {
+        Ready();
         if (!hasFont) return 0;
         var i = Index(codepoint);
         return font.Glyphs[i].AdvanceX * (em * info.LineFactor / font.BaseSize);
@@ -62,8 +87,41 @@ public sealed unsafe class GlyphFont : IDisposable
     /// <summary>Draws one codepoint with its origin at x on the given baseline.</summary>
     public void Draw(int codepoint, float x, float baselineY, float em, RColor color)
     {
+        Ready();
         if (!hasFont || codepoint == ' ' || codepoint == '\t') return;
         Raylib.DrawTextCodepoint(font, codepoint, new Vector2(x, baselineY - info.AscentEm * em), em * info.LineFactor, color);
+    }
+
+    /// <summary>Finishes the first load (main thread): waits for the raster and uploads it.</summary>
+    public void Ready()
+    {
+        if (pending is null) return;
+        var raster = pending.GetAwaiter().GetResult();
+        pending = null;
+        Install(raster);
+    }
+
+    private void Install(FontRaster? raster)
+    {
+        glyphIndex.Clear();
+        hasFont = false;
+        if (raster is null)
+        {
+            DebugLog.Log($"font {FileName} could not be rasterised; its letters will be missing");
+            return;
+        }
+        font = raster.ToFont();
+        if (font.Texture.Id == 0)
+        {
+            DebugLog.Log($"font {FileName} atlas could not be uploaded");
+            return;
+        }
+        hasFont = true;
+        // Mipmaps keep small labels smooth when a large atlas is drawn small in a small window.
+        var tex = font.Texture;
+        Raylib.GenTextureMipmaps(ref tex);
+        font.Texture = tex;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 
     private int Index(int codepoint)
@@ -74,29 +132,20 @@ public sealed unsafe class GlyphFont : IDisposable
         return i;
     }
 
-    private void Load()
-    {
-        var cps = loaded.ToArray();
-        font = Raylib.LoadFontEx(path, baseSize, cps, cps.Length);
-        hasFont = font.GlyphCount > 0 && font.Texture.Id != 0;
-        glyphIndex.Clear();
-        if (!hasFont)
-        {
-            DebugLog.Log($"font {FileName} could not be loaded; its letters will be missing");
-            return;
-        }
-        // Mipmaps keep small labels smooth when a large atlas is drawn small in a small window.
-        var tex = font.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
-        font.Texture = tex;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-    }
-
     private void Unload()
     {
         if (hasFont) Raylib.UnloadFont(font);
         hasFont = false;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        if (pending is not null)
+        {
+            // A raster still in flight is not installed; let it finish so its memory is not in use.
+            pending.Wait();
+            pending = null;
+        }
+        Unload();
+    }
 }

@@ -32,19 +32,6 @@ public sealed class TrueTypeInfo
 
     public int GlyphCount => codepoints.Count;
 
-    /// <summary>Reads the file; null when it is missing or not a TrueType/OpenType font we can read.</summary>
-    public static TrueTypeInfo? TryRead(string path)
-    {
-        try
-        {
-            return Parse(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException or ArgumentOutOfRangeException)
-        {
-            return null;
-        }
-    }
-
     public static TrueTypeInfo? Parse(ReadOnlySpan<byte> d)
     {
         if (d.Length < 12) return null;
