@@ -37,7 +37,11 @@ public static class Generator
         if (sheet != null)
         {
             ContactSheet.Write(sink, sheet, cell, filter);
-            if (only == null) Preview.Write(sink, Path.ChangeExtension(sheet, null) + "_preview.png");
+            if (only == null)
+            {
+                Preview.Write(sink, Path.ChangeExtension(sheet, null) + "_preview.png");
+                Preview.WriteSeams(sink, Path.ChangeExtension(sheet, null) + "_seams.png");
+            }
         }
         return 0;
     }

@@ -46,6 +46,37 @@ public static class Preview
         Console.WriteLine($"preview {file}");
     }
 
+    /// <summary>Each tiling picture laid twice side by side (centred on the seam), to check the joins.</summary>
+    public static void WriteSeams(Sink sink, string file)
+    {
+        var tiles = new[]
+        {
+            ("All_images/Backgrounds/BGCity_1", 0.25f), ("All_images/Backgrounds/BGCity_2", 0.25f),
+            ("All_images/Backgrounds/BGCity_3", 0.25f), ("All_images/Backgrounds/BGCity_4", 0.25f),
+            ("All_images/Backgrounds/BGCity_Sand", 0.25f), ("All_images/Backgrounds/Sand_Ground", 0.25f),
+            ("All_images/Race/Fence_0", 1f), ("All_images/Race/Fence_1", 1f), ("All_images/Race/Fence_2", 1f),
+            ("All_images/Race/Fence_3", 1f), ("All_images/Race/Flagline", 1f), ("All_images/Race/BGSands", 0.5f),
+        };
+        using var surface = SKSurface.Create(new SKImageInfo(1024, 12 * 140));
+        var cv = surface.Canvas;
+        cv.Clear(new SKColor(0xB8, 0xC8, 0xD0));
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            var (name, s) = tiles[i];
+            using var bmp = SKBitmap.Decode(sink.PathOf(name));
+            if (bmp == null) continue;
+            float w = bmp.Width * s;
+            cv.Save();
+            cv.ClipRect(SKRect.Create(0, i * 140, 1024, 136));
+            for (int k = -1; k <= 1; k++) Draw(cv, sink, name, 512 - w / 2 + k * w, i * 140, s);
+            cv.Restore();
+        }
+        using var snap = surface.Snapshot();
+        using var data = snap.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(file, data.ToArray());
+        Console.WriteLine($"seams {file}");
+    }
+
     private static void Camel(SKCanvas cv, Sink sink, int n, string flag, int frame, float x, float y, float s, int rider)
     {
         string set = Camels.CamelSets.RunSet(n);

@@ -31,6 +31,9 @@ public static class UiKit
         sink.Save("All_images/UI/Star_Full", 128, 128, cv => Star(cv, 64, 64, 58, true));
         sink.Save("All_images/UI/Star_Empty", 128, 128, cv => Star(cv, 64, 64, 58, false));
         sink.Save("All_images/UI/StarsList_Row", 800, 128, StarsRow);
+        // the results screen's star slot and the glow behind a star as it is won
+        sink.Save("All_images/Sprits/Star_Off", 256, 256, cv => Star(cv, 128, 128, 116, false));
+        sink.Save("All_images/Sprits/Star_Glow", 320, 320, StarGlow);
         sink.Save("All_images/UI/List_Row", 96, 96, cv => Panel(cv, 96, Palette.SandLight, Palette.SandDark));
         sink.Save("All_images/UI/Luck_Box_Closed", 256, 256, cv => LuckBox(cv, false));
         sink.Save("All_images/UI/Luck_Box_Open", 256, 256, cv => LuckBox(cv, true));
@@ -134,6 +137,17 @@ public static class UiKit
             using var p = Ink.FillPaint(Palette.Hex(0x6A5A4A));
             cv.DrawPath(inner, p);
         }
+    }
+
+    private static void StarGlow(SKCanvas cv)
+    {
+        using var rays = Ink.Star(160, 160, 156, 60, 12, -90);
+        using var rayPaint = new SKPaint { IsAntialias = true };
+        rayPaint.Shader = Ink.Radial(new SKPoint(160, 160), 156, Palette.GoldLight.WithAlpha(200), Palette.GoldLight.WithAlpha(0));
+        cv.DrawPath(rays, rayPaint);
+        using var glow = new SKPaint { IsAntialias = true };
+        glow.Shader = Ink.Radial(new SKPoint(160, 160), 110, new SKColor(255, 250, 220, 230), Palette.Gold.WithAlpha(0));
+        cv.DrawCircle(160, 160, 110, glow);
     }
 
     private static void StarRow(SKCanvas cv, int slots, int filled, float w, float h)
