@@ -5,5 +5,9 @@ public static class SceneRegistry
 {
     public static void RegisterAll()
     {
+        Menu.MenuScenes.Register();
+        Account.AccountScenes.Register();
+        Race.RaceScenes.Register();
+        Race.Results.ResultScenes.Register();
     }
 }
