@@ -14,6 +14,9 @@ ldconfig -p | grep -q libicuuc || need+=(libicu72)
 [ -f /usr/share/unicode/BidiCharacterTest.txt ] || need+=(unicode-data)
 ldconfig -p | grep -q libGL.so.1 || need+=(libgl1 libglx-mesa0)
 ldconfig -p | grep -q libfontconfig || need+=(libfontconfig1)
+for lib in libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 libXcursor.so.1:libxcursor1 libXi.so.6:libxi6 libXinerama.so.1:libxinerama1; do
+  ldconfig -p | grep -q "${lib%%:*}" || need+=("${lib##*:}")
+done
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ]; then
     export DEBIAN_FRONTEND=noninteractive
