@@ -8,7 +8,7 @@ namespace Dunes.Desktop.Input;
 /// <summary>
 /// Reads keyboard, mouse and gamepad once a frame and feeds the engine. Key presses come from raylib's
 /// queue as well as from the held state, so a press and release inside one frame (a quick tap, xdotool)
-/// still counts as a press.
+/// still counts as a press, and as held for that frame.
 /// </summary>
 public sealed class DeviceInput
 {
@@ -28,6 +28,9 @@ public sealed class DeviceInput
         {
             if (!KeyMap.ToGame.TryGetValue((KeyboardKey)k, out var key)) continue;
             frame.KeysPressed.Add(key);
+            // Pressed and released inside one frame: count it as held for this frame, so a quick
+            // Ctrl+V chord still reads as Ctrl held while V goes down.
+            frame.KeysHeld.Add(key);
             if (key == Key.F11) FullscreenToggled = true;
         }
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())

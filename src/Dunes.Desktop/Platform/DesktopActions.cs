@@ -43,31 +43,46 @@ public sealed class DesktopActions : IPlatformActions
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>The window's own clipboard first (it reads any program's copy); the helper tool as a second try.</summary>
     public string? GetClipboard()
     {
+        var text = Raylib.GetClipboardText_();
+        if (!string.IsNullOrEmpty(text) || !HelperAvailable) return text;
         try
         {
-            var text = TextCopy.ClipboardService.GetText();
-            if (text is not null) return text;
+            return TextCopy.ClipboardService.GetText();
         }
         catch (Exception e)
         {
-            DebugLog.Log($"clipboard helper unavailable ({e.GetType().Name}); using the window's clipboard");
+            DebugLog.Log($"clipboard helper failed ({e.GetType().Name})");
+            return text;
         }
-        return Raylib.GetClipboardText_();
     }
 
+    /// <summary>
+    /// Sets the window's clipboard, and through the helper tool (xsel/xclip) too when there is one, so a
+    /// shared text stays on the clipboard after the game closes.
+    /// </summary>
     public void SetClipboard(string text)
     {
+        Raylib.SetClipboardText(text);
+        if (!HelperAvailable) return;
         try
         {
             TextCopy.ClipboardService.SetText(text);
-            return;
         }
         catch (Exception e)
         {
-            DebugLog.Log($"clipboard helper unavailable ({e.GetType().Name}); using the window's clipboard");
+            DebugLog.Log($"clipboard helper failed ({e.GetType().Name}); the text stays on the window's clipboard");
         }
-        Raylib.SetClipboardText(text);
     }
+
+    // TextCopy drives xsel on Linux and says nothing when it is missing, so look for it first.
+    private static readonly Lazy<bool> Helper = new(() => OnPath("xsel"));
+
+    private static bool HelperAvailable => Helper.Value;
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, tool)));
 }
