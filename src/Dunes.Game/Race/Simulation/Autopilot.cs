@@ -55,8 +55,11 @@ public sealed class Autopilot : Behaviour
         var behind = rank > 1;
         var stamina = Grass_HealthBar.health;
 
-        // Stamina is worth most as speed when full; grass refills it.
-        if (stamina >= 0.95f) p.AddSpeed();
+        // Stamina into speed when full, or just before the opponents' catch-up would cost speed (the stamina
+        // boost puts their timer back); grass refills an empty bar.
+        var opponents = Math.Max(1, SortingRanking.CamelCount - 1);
+        var catchUpIn = Camel_2.TimeBTNADDSpeed / opponents;
+        if (stamina >= 0.95f || (stamina > 0 && catchUpIn < 0.25f)) p.AddSpeed();
         else if (stamina <= 0.2f && FR_Control_Start.Grass >= 4) p.BTNAdd_Grass();
 
         // Honey and oil: past the start, and only while someone is ahead or the line is near.

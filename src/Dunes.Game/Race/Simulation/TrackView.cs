@@ -1,12 +1,16 @@
 using Dunes.Engine.Core;
+using Dunes.Engine.Physics;
 using Dunes.Engine.UI;
 
 namespace Dunes.Game.Race.Simulation;
 
-/// <summary>One thing ahead of the runner, as the autopilot weighs it.</summary>
-public readonly record struct Sighting(float Dx, float Y, float HalfHeight, float Value, bool Obstacle);
+/// <summary>
+/// One thing ahead of the runner as the autopilot weighs it: how far until its box meets the runner's, and
+/// the vertical span of its box.
+/// </summary>
+public readonly record struct Sighting(float Dx, float Bottom, float Top, float Value, bool Obstacle);
 
-/// <summary>What lies ahead of the runner within reach, read from the track objects' contact tags.</summary>
+/// <summary>What lies ahead of the runner within reach, read from the track objects' contact boxes and tags.</summary>
 public sealed class TrackView
 {
     public const float LookAhead = 14f;
@@ -20,11 +24,14 @@ public sealed class TrackView
 
     public static readonly HashSet<string> Obstacles = new(StringComparer.Ordinal)
     {
-        "Hole", "splash", "cactus_Tag", "Wood_UpDown", "Barrel_Shiled", "Barrel_Magnet",
+        "Hole", "splash", "cactus_Tag", "Wood_UpDown", "Barrel_Shiled", "Barrel_Magnet", "Fence_Back", "Fence_Front",
     };
 
     public List<Sighting> Sightings { get; } = new();
     public float RunnerY { get; private set; }
+    /// <summary>The runner's contact box relative to its position: centre offset and half height.</summary>
+    public float BoxOffsetY { get; private set; } = -0.45f;
+    public float BoxHalfHeight { get; private set; } = 0.25f;
     public float Speed { get; private set; }
     public float Progress { get; private set; }
     /// <summary>Obstacles hurt nothing right now (a shield or a missile boost is on).</summary>
@@ -33,54 +40,62 @@ public sealed class TrackView
     public bool ObstacleInLane { get; private set; }
     public bool UnavoidableObstacle { get; private set; }
 
+    /// <summary>The runner's box span when its position is at <paramref name="y"/>.</summary>
+    public (float Bottom, float Top) RunnerSpan(float y) =>
+        (y + BoxOffsetY - BoxHalfHeight, y + BoxOffsetY + BoxHalfHeight);
+
     public static TrackView Look(Player p, Scene? scene)
     {
         var view = new TrackView();
-        var pos = p.gameObject.WorldPosition;
-        view.RunnerY = p.gameObject.Position.Y;
+        var go = p.gameObject;
+        view.RunnerY = go.Position.Y;
         view.Speed = MathF.Max(Player.CamelsSpeed, 2.2f);
-        view.Protected = p.Shiled_Active;
+        view.Protected = p.Shiled_Active || p.Add_Missile;
+        var front = go.WorldPosition.X;
+        if (go.GetComponent<BoxCollider2D>() is { } box)
+        {
+            var (min, max) = box.Bounds;
+            view.BoxOffsetY = (min.Y + max.Y) / 2 - go.WorldPosition.Y;
+            view.BoxHalfHeight = (max.Y - min.Y) / 2;
+            front = max.X;
+        }
         var length = GameRaceBuild.RaceSpace * 17.9f;
-        view.Progress = length > 0 ? Math.Clamp(pos.X / length, 0, 1) : 0;
+        view.Progress = length > 0 ? Math.Clamp(go.WorldPosition.X / length, 0, 1) : 0;
         if (scene is null) return view;
 
         foreach (var root in scene.Roots)
-            if (root.GetComponent<Canvas>() is null) Collect(view, root, pos.X);
+            if (root.GetComponent<Canvas>() is null && !ReferenceEquals(root, go)) Collect(view, root, front);
 
+        var (bottom, top) = view.RunnerSpan(view.RunnerY);
         foreach (var s in view.Sightings)
         {
-            if (!s.Obstacle) continue;
-            var hits = MathF.Abs(s.Y - view.RunnerY) < s.HalfHeight + LanePlanner.RunnerHalfHeight;
-            if (!hits) continue;
+            if (!s.Obstacle || s.Top < bottom || s.Bottom > top) continue;
             if (s.Dx < 6) view.ObstacleInLane = true;
-            // Too close to steer round at the lane speed.
-            var time = s.Dx / view.Speed;
-            var escape = s.HalfHeight + LanePlanner.RunnerHalfHeight - MathF.Abs(s.Y - view.RunnerY);
-            if (s.Dx < 3 && escape > LanePlanner.LaneSpeed * time) view.UnavoidableObstacle = true;
+            // Too close to steer clear at the lane speed.
+            var escape = MathF.Min(top - s.Bottom, s.Top - bottom);
+            if (s.Dx < 3 && escape > LanePlanner.LaneSpeed * (s.Dx / view.Speed)) view.UnavoidableObstacle = true;
         }
         return view;
     }
 
-    private static void Collect(TrackView view, GameObject go, float runnerX)
+    private static void Collect(TrackView view, GameObject go, float front)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         var tag = go.Tag;
-        if (tag.Length > 0)
+        if (tag.Length > 0 && go.GetComponent<BoxCollider2D>() is { Enabled: true } box)
         {
             var isObstacle = Obstacles.Contains(tag);
             if (isObstacle || Values.ContainsKey(tag))
             {
-                var wp = go.WorldPosition;
-                var dx = wp.X - runnerX;
-                if (dx > -0.5f && dx < LookAhead)
+                var (min, max) = box.Bounds;
+                if (max.X >= front - 1.5f && min.X - front < LookAhead)
                 {
-                    var half = MathF.Max(go.Size.Y * go.WorldScale.Y / 2, 0.3f);
-                    view.Sightings.Add(new Sighting(dx, wp.Y, half, isObstacle ? 0 : Values[tag], isObstacle));
+                    var dx = MathF.Max(0, min.X - front);
+                    view.Sightings.Add(new Sighting(dx, min.Y, max.Y, isObstacle ? 0 : Values[tag], isObstacle));
                     if (tag == "Coin") view.CoinsAhead++;
                 }
-                return;
             }
         }
-        foreach (var child in go.Children) Collect(view, child, runnerX);
+        foreach (var child in go.Children) Collect(view, child, front);
     }
 }

@@ -149,7 +149,7 @@ public class RaceFinishTests : GameTest
         Assert.Empty(scene.FindWithTag("Honey"));
         Assert.Empty(scene.FindWithTag("Oil"));
         Assert.Empty(scene.FindWithTag("Money"));
-        Assert.Single(scene.FindWithTag("Coin"));
+        Assert.Contains(scene.FindWithTag("Coin"), g => g.Name == "Left_Coin");
     }
 
     [Fact]

@@ -56,23 +56,6 @@ public class RaceSimulatorTests : GameTest
     {
         var first = Simulate(3, 5, camel: 3, seed: 42);
 
-        // A fresh player, the same seed.
-        EngineReset.All();
-        SharedState.ResetAll();
-        Device.Close();
-        var again = Directory.CreateTempSubdirectory("dunes-sim-").FullName;
-        try
-        {
-            Device.Open(again);
-            var second = Simulate(3, 5, camel: 3, seed: 42);
-            Assert.Equal(first, second);
-        }
-        finally
-        {
-            Device.Close();
-            Directory.Delete(again, recursive: true);
-        }
-
         var lines = Lines(first);
         Assert.Equal(3, lines.Count);
         // Level 5 → 6 → 7 unless a race was lost; money grows race after race.
@@ -87,6 +70,23 @@ public class RaceSimulatorTests : GameTest
         }
         Assert.Equal(level, FR_Control_Start.Level);
         Assert.Equal(level, Device.Settings.GetInt("Level", 0));
+        Assert.Equal(3, FR_Control_Start.PlayerCamel);
+
+        // A fresh player, the same seed.
+        EngineReset.All();
+        SharedState.ResetAll();
+        Device.Close();
+        var again = Directory.CreateTempSubdirectory("dunes-sim-").FullName;
+        try
+        {
+            Device.Open(again);
+            Assert.Equal(first, Simulate(3, 5, camel: 3, seed: 42));
+        }
+        finally
+        {
+            Device.Close();
+            Directory.Delete(again, recursive: true);
+        }
     }
 
     [Theory]
