@@ -26,6 +26,8 @@ public static class Program
             options = ServerSettings.ToOptions(config);
             if (config["SetAdmin"] is { Length: > 0 } adminName)
                 return await SetAdminAsync(options, adminName);
+            if (config["Bench"] is { Length: > 0 } benchSeconds)
+                return await Bench.LoadBenchmark.RunAsync(options, commandLine.ContainsKey("Db"), benchSeconds);
 
             await using var server = await DunesServerHost.StartAsync(options, handleSignals: true, CancellationToken.None);
             await server.WaitForShutdownAsync();

@@ -71,12 +71,16 @@ public sealed class AccountScripts(
 
     public async Task<IResult> LoadUserData(FormInput form, HttpContext context)
     {
-        var user = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, 64));
+        var userKey = form.Text(Fields.UserKey, 64);
         var seconds = form.Integer(Fields.UsersTimeGame);
-        if (user is null || seconds is not >= 0)
+        if (seconds is not >= 0 || !await callers.IsSelfAsync(context.Request, userKey))
             return Reply.Text(Markers.NoUsersData);
-        await users.AddPlayTimeAsync(user.Key, Math.Min(seconds.Value, MaxReportedPlaySeconds));
-        return Reply.Rows([UserReplies.Record(user, await likes.CountAsync(user.Key), Fields.TotlaLikesOnLoad, clock)]);
+        var user = await users.GetWithLikesAsync(userKey!);
+        if (user is null)
+            return Reply.Text(Markers.NoUsersData);
+        if (seconds > 0)
+            await users.AddPlayTimeAsync(user.Key, Math.Min(seconds.Value, MaxReportedPlaySeconds));
+        return Reply.Rows([UserReplies.Record(user, user.Integer("likes_count"), Fields.TotlaLikesOnLoad, clock)]);
     }
 
     public async Task<IResult> UpdateAllUserData(FormInput form, HttpContext context)

@@ -82,6 +82,7 @@ public static class DunesServerHost
                 }
             });
             app.MapDunesScripts();
+            options.ExtraEndpoints?.Invoke(app);
             await app.StartAsync(cancellationToken);
 
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()

@@ -56,6 +56,9 @@ public sealed record ServerOptions
     /// <summary>Extra log providers (the game's own log, a test's collector).</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
 
+    /// <summary>Extra endpoints next to the scripts (the benchmark's constant endpoint).</summary>
+    internal Action<Microsoft.AspNetCore.Routing.IEndpointRouteBuilder>? ExtraEndpoints { get; init; }
+
     /// <summary>The clock; tests move it to check expiry.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 

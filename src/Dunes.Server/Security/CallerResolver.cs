@@ -31,6 +31,10 @@ public sealed class CallerResolver(SessionStore sessions, UserStore users)
     public async Task<UserRecord?> SessionUserAsync(HttpRequest request) =>
         await SessionUserKeyAsync(request) is { } key ? await users.GetAsync(key) : null;
 
+    /// <summary>True when the session belongs to the account named by <paramref name="claimedKey"/>.</summary>
+    public async Task<bool> IsSelfAsync(HttpRequest request, string? claimedKey) =>
+        !string.IsNullOrEmpty(claimedKey) && string.Equals(await SessionUserKeyAsync(request), claimedKey, StringComparison.Ordinal);
+
     /// <summary>The account named by <paramref name="claimedKey"/>, when the session belongs to it; else null.</summary>
     public async Task<UserRecord?> SelfAsync(HttpRequest request, string? claimedKey)
     {

@@ -7,9 +7,10 @@ public sealed class UserRecord
 {
     private readonly IReadOnlyDictionary<string, object?> _columns;
 
-    public UserRecord(IDictionary<string, object?> columns)
+    /// <summary>Takes the columns as they are; the dictionary should compare names ignoring case.</summary>
+    public UserRecord(IReadOnlyDictionary<string, object?> columns)
     {
-        _columns = new Dictionary<string, object?>(columns, StringComparer.OrdinalIgnoreCase);
+        _columns = columns;
     }
 
     public string Key => Text("user_key");

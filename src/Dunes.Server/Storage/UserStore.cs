@@ -22,6 +22,12 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
     private static readonly string ProgressParameters = string.Join(", ", UserFields.Progress.Select(f => "@" + f.Column));
     private static readonly string ProgressAssignments = string.Join(", ", UserFields.Progress.Select(f => $"{f.Column} = @{f.Column}"));
 
+    /// <summary>The record with its like count (column "likes_count"), in one query.</summary>
+    public Task<UserRecord?> GetWithLikesAsync(string userKey) =>
+        database.ReadAsync(c => FirstAsync(c,
+            "SELECT u.*, (SELECT COUNT(*) FROM likes l WHERE l.liked_key = u.user_key) AS likes_count FROM users u WHERE u.user_key = @userKey",
+            new { userKey }));
+
     public Task<UserRecord?> GetAsync(string userKey) =>
         database.ReadAsync(c => FirstAsync(c, "SELECT * FROM users WHERE user_key = @userKey", new { userKey }));
 
@@ -157,10 +163,13 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
     private static async Task<IReadOnlyList<UserRecord>> AllAsync(System.Data.Common.DbConnection c, string sql, object parameters)
     {
         var records = new List<UserRecord>();
-        foreach (object row in await c.QueryAsync(sql, parameters))
+        await using var reader = await c.ExecuteReaderAsync(sql, parameters);
+        while (await reader.ReadAsync())
         {
-            if (row is IDictionary<string, object?> columns)
-                records.Add(new UserRecord(columns));
+            var columns = new Dictionary<string, object?>(reader.FieldCount, StringComparer.OrdinalIgnoreCase);
+            for (var i = 0; i < reader.FieldCount; i++)
+                columns[reader.GetName(i)] = reader.IsDBNull(i) ? null : reader.GetValue(i);
+            records.Add(new UserRecord(columns));
         }
         return records;
     }

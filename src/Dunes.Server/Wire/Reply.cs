@@ -30,9 +30,11 @@ public static class Reply
     /// <summary>No marker fits the request (malformed or hostile input): 400 with an empty body.</summary>
     public static IResult BadRequest() => Results.Text("", TextType, Encoding.UTF8, StatusCodes.Status400BadRequest);
 
-    public static IResult Rows(IEnumerable<ReplyRow> rows) => Results.Text(ToJson(rows), "application/json; charset=utf-8", Encoding.UTF8);
+    public static IResult Rows(IEnumerable<ReplyRow> rows) => Results.Bytes(ToJsonBytes(rows), "application/json; charset=utf-8");
 
-    public static string ToJson(IEnumerable<ReplyRow> rows)
+    public static string ToJson(IEnumerable<ReplyRow> rows) => Encoding.UTF8.GetString(ToJsonBytes(rows));
+
+    private static byte[] ToJsonBytes(IEnumerable<ReplyRow> rows)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
@@ -47,6 +49,6 @@ public static class Reply
             }
             writer.WriteEndArray();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        return buffer.ToArray();
     }
 }

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net.Http.Headers;
+using Dunes.Server.Hosting;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Dunes.Server.Bench;
+
+/// <summary>
+/// "--bench SECONDS": requests per second of the user-data load and push against a bare endpoint of the
+/// same server that answers a constant, all on loopback in this process. The peak working set printed is
+/// the whole process (server and load generator together), so the server's own peak is below it.
+/// </summary>
+public static class LoadBenchmark
+{
+    private const string ConstantPath = "/bench_constant.php";
+    private const int Users = 64;
+    private const int Workers = 32;
+
+    public static async Task<int> RunAsync(ServerOptions options, bool keepDatabase, string secondsText)
+    {
+        if (!int.TryParse(secondsText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds) || seconds is < 1 or > 600)
+        {
+            Console.Error.WriteLine("--bench needs a number of seconds from 1 to 600");
+            return 2;
+        }
+        var folder = Directory.CreateTempSubdirectory("dunes-bench-").FullName;
+        try
+        {
+            await using var server = await DunesServerHost.StartAsync(options with
+            {
+                Urls = "http://127.0.0.1:0",
+                Database = keepDatabase ? options.Database : "sqlite:" + Path.Combine(folder, "bench.db"),
+                MailOutbox = Path.Combine(folder, "outbox"),
+                MinimumLogLevel = LogLevel.Warning,
+                // The bare endpoint reads the form like every script, then answers a constant.
+                ExtraEndpoints = app => app.MapPost(ConstantPath, async (HttpContext c) =>
+                    await Wire.FormInput.ReadAsync(c.Request) is null ? Wire.Reply.BadRequest() : Results.Text("constant")),
+            });
+            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Workers }) { BaseAddress = server.BaseUri };
+            var accounts = await SignUpAsync(http);
+
+            Console.WriteLine($"Dunes server benchmark: {seconds} s per endpoint, {Workers} concurrent clients, {Users} accounts, {options.Database.Split(':')[0]}");
+            // One-second rounds, taken in turn, so a busy machine slows every endpoint alike.
+            (string Path, List<KeyValuePair<string, string>> Form, string? Token) Load(int i, string seconds) => (Wire.Wire.Scripts.GetLoadUserData,
+                [new(Wire.Wire.Fields.UserKey, accounts[i % Users].Key), new(Wire.Wire.Fields.UserName, "Bench"), new(Wire.Wire.Fields.UsersTimeGame, seconds)],
+                accounts[i % Users].Token);
+            (string Path, List<KeyValuePair<string, string>> Form, string? Token) Bare(int i) => (ConstantPath, Load(i, "0").Form, null);
+            (string Path, List<KeyValuePair<string, string>> Form, string? Token) Push(int i) =>
+                (Wire.Wire.Scripts.UpdateAllUserData, PushForm(accounts[i % Users].Key, i), accounts[i % Users].Token);
+            Result bare = new(0, 0, 0), read = bare, load = bare, push = bare;
+            for (var round = 0; round < seconds; round++)
+            {
+                bare += await MeasureAsync(http, 1, Bare);
+                // The game reports the last run's play time once per start; later loads report 0 and only read.
+                read += await MeasureAsync(http, 1, i => Load(i, "0"));
+                load += await MeasureAsync(http, 1, i => Load(i, "5"));
+                push += await MeasureAsync(http, 1, Push);
+            }
+
+            Report("bare constant", bare, bare);
+            Report("Get_Load_UserData.php", read, bare);
+            Report("  with play time to count", load, bare);
+            Report("UpdateAll_UserData.php", push, bare);
+            Console.WriteLine($"peak working set of the process: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
+            return read.Errors + load.Errors + push.Errors + bare.Errors == 0 ? 0 : 1;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private sealed record Result(int Requests, int Errors, double Seconds)
+    {
+        public double PerSecond => Requests / Seconds;
+
+        public static Result operator +(Result a, Result b) => new(a.Requests + b.Requests, a.Errors + b.Errors, a.Seconds + b.Seconds);
+    }
+
+    private static void Report(string name, Result result, Result bare) =>
+        Console.WriteLine($"{name,-26} {result.PerSecond,10:0} req/s  ({result.PerSecond / bare.PerSecond:P0} of bare, {result.Errors} errors)");
+
+    private static async Task<List<(string Key, string Token)>> SignUpAsync(HttpClient http)
+    {
+        var accounts = new List<(string, string)>();
+        for (var i = 0; i < Users; i++)
+        {
+            var fields = PushForm("", 0).Where(f => f.Key != Wire.Wire.Fields.UserKey).ToList();
+            fields.RemoveAll(f => f.Key is Wire.Wire.Fields.PassWord or Wire.Wire.Fields.Email);
+            fields.Add(new(Wire.Wire.Fields.Name, $"Bench_{i}_{Guid.NewGuid():N}"[..30]));
+            fields.Add(new(Wire.Wire.Fields.PassWord, "bench-password"));
+            fields.Add(new(Wire.Wire.Fields.Email, $"bench{i}@example.test"));
+            using var response = await http.PostAsync(Wire.Wire.Scripts.Registration, new FormUrlEncodedContent(fields));
+            var key = (await response.Content.ReadAsStringAsync()).Trim();
+            var token = response.Headers.TryGetValues(Wire.Wire.SessionTokenHeader, out var values) ? values.First() : "";
+            if (!key.StartsWith("User_", StringComparison.Ordinal) || token.Length == 0)
+                throw new InvalidOperationException("benchmark sign-up failed: " + key);
+            accounts.Add((key, token));
+        }
+        return accounts;
+    }
+
+    private static List<KeyValuePair<string, string>> PushForm(string key, int i)
+    {
+        var fields = new List<KeyValuePair<string, string>> { new(Wire.Wire.Fields.UserKey, key) };
+        foreach (var field in Wire.UserFields.Progress)
+            fields.Add(new(field.WireName, field.Kind == Wire.FieldKind.Integer ? (i % 1000).ToString(CultureInfo.InvariantCulture) : "1,2,3"));
+        fields.Add(new(Wire.Wire.Fields.Email, "bench@example.test"));
+        fields.Add(new(Wire.Wire.Fields.PassWord, ""));
+        return fields;
+    }
+
+    private static async Task<Result> MeasureAsync(HttpClient http, int seconds, Func<int, (string Path, List<KeyValuePair<string, string>> Form, string? Token)> request)
+    {
+        var requests = 0;
+        var errors = 0;
+        var clock = Stopwatch.StartNew();
+        var end = TimeSpan.FromSeconds(seconds);
+        var workers = Enumerable.Range(0, Workers).Select(async w =>
+        {
+            for (var i = w; clock.Elapsed < end; i += Workers)
+            {
+                var (path, form, token) = request(i);
+                using var message = new HttpRequestMessage(HttpMethod.Post, path) { Content = new FormUrlEncodedContent(form) };
+                if (token is not null)
+                    message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+                using var response = await http.SendAsync(message);
+                var body = await response.Content.ReadAsStringAsync();
+                if (!response.IsSuccessStatusCode || body.Length == 0 || body.Contains(Wire.Wire.Markers.NoUsersData, StringComparison.Ordinal))
+                    Interlocked.Increment(ref errors);
+                Interlocked.Increment(ref requests);
+            }
+        });
+        await Task.WhenAll(workers);
+        return new Result(requests, errors, clock.Elapsed.TotalSeconds);
+    }
+}
