@@ -14,6 +14,12 @@ public interface IDatabase : IAsyncDisposable
     /// <summary>An open connection, ready for commands and transactions.</summary>
     Task<DbConnection> OpenAsync(CancellationToken cancellationToken = default);
 
+    /// <summary>
+    /// Statements that keep a second server from migrating the same database at the same time, taken before the
+    /// first migration statement and released after the last; null where each transaction already excludes other writers.
+    /// </summary>
+    (string Take, string Release)? MigrationLock { get; }
+
     /// <summary>True when the exception is a unique or primary-key violation.</summary>
     bool IsUniqueViolation(Exception exception);
 

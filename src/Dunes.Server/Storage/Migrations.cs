@@ -109,19 +109,42 @@ public static class Migrations
 
     public static int LatestVersion => Steps.Count;
 
+    private static async Task<int> CurrentVersionAsync(System.Data.Common.DbConnection connection, System.Data.Common.DbTransaction? transaction) =>
+        (int)await connection.ExecuteScalarAsync<long>("SELECT COALESCE(MAX(version), 0) FROM schema_version", transaction: transaction);
+
     /// <summary>Brings the schema up to <see cref="LatestVersion"/>; returns the version found before.</summary>
     public static async Task<int> ApplyAsync(IDatabase database, CancellationToken cancellationToken = default)
     {
         await using var connection = await database.OpenAsync(cancellationToken);
+        var migrationLock = database.MigrationLock;
+        if (migrationLock is { } taken)
+            await connection.ExecuteAsync(taken.Take);
+        try
+        {
+            return await ApplyStepsAsync(connection, cancellationToken);
+        }
+        finally
+        {
+            if (migrationLock is { } held)
+                await connection.ExecuteAsync(held.Release);
+        }
+    }
+
+    private static async Task<int> ApplyStepsAsync(System.Data.Common.DbConnection connection, CancellationToken cancellationToken)
+    {
         await connection.ExecuteAsync("CREATE TABLE IF NOT EXISTS schema_version (version BIGINT NOT NULL)");
-        var found = (int)await connection.ExecuteScalarAsync<long>("SELECT COALESCE(MAX(version), 0) FROM schema_version");
+        var found = await CurrentVersionAsync(connection, null);
         if (found > Steps.Count)
             throw new InvalidOperationException($"The database has schema version {found}, newer than this server ({Steps.Count}).");
         for (var version = found + 1; version <= Steps.Count; version++)
         {
             await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
-            await connection.ExecuteAsync(Steps[version - 1], transaction: transaction);
-            await connection.ExecuteAsync("INSERT INTO schema_version (version) VALUES (@version)", new { version = (long)version }, transaction);
+            // Another server on the same database may have applied this step meanwhile.
+            if (await CurrentVersionAsync(connection, transaction) < version)
+            {
+                await connection.ExecuteAsync(Steps[version - 1], transaction: transaction);
+                await connection.ExecuteAsync("INSERT INTO schema_version (version) VALUES (@version)", new { version = (long)version }, transaction);
+            }
             await transaction.CommitAsync(cancellationToken);
         }
         return found;

@@ -15,6 +15,9 @@ public sealed class PostgresDatabase : IDatabase
 
     public string Kind => "postgres";
 
+    // A session-level advisory lock: even the first CREATE TABLE IF NOT EXISTS races in PostgreSQL without one.
+    public (string Take, string Release)? MigrationLock => ("SELECT pg_advisory_lock(734051)", "SELECT pg_advisory_unlock(734051)");
+
     public async Task<DbConnection> OpenAsync(CancellationToken cancellationToken = default) =>
         await _dataSource.OpenConnectionAsync(cancellationToken);
 

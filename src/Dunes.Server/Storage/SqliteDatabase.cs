@@ -44,6 +44,9 @@ public sealed class SqliteDatabase : IDatabase
 
     public string Kind => "sqlite";
 
+    // Transactions begin IMMEDIATE: the first one to start holds the write lock until it commits.
+    public (string Take, string Release)? MigrationLock => null;
+
     public async Task<DbConnection> OpenAsync(CancellationToken cancellationToken = default)
     {
         var connection = new SqliteConnection(_connectionString);
