@@ -71,7 +71,20 @@ public sealed class GameWindow : IDisposable
         else audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) AudioMixer.Backend = audio;
         Button.AnyClicked += PlayClick;
+        SceneDirector.SceneLoaded += PrefetchPictures;
         return true;
+    }
+
+    /// <summary>A new scene's pictures start decoding in parallel before its first frame is drawn.</summary>
+    private void PrefetchPictures(Scene scene)
+    {
+        var names = new List<string>();
+        foreach (var go in scene.AllObjects().Concat(SceneDirector.Persistent.AllObjects()))
+        {
+            if (go.GetComponent<Dunes.Engine.UI.Image>() is { Sprite: { Length: > 0 } picture }) names.Add(picture);
+            if (go.GetComponent<Dunes.Engine.Rendering.SpriteRenderer>() is { Sprite: { Length: > 0 } sprite }) names.Add(sprite);
+        }
+        textures?.Prefetch(names);
     }
 
     private static void PlayClick(Button b)
@@ -160,6 +173,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         Button.AnyClicked -= PlayClick;
+        SceneDirector.SceneLoaded -= PrefetchPictures;
         AudioMixer.Backend = new SilentAudioBackend();
         audio?.Dispose();
         fonts?.Dispose();

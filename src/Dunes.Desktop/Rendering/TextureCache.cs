@@ -15,6 +15,7 @@ public sealed class TextureCache : IDisposable
     private const double RecheckSeconds = 1.0;
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Raylib_cs.Image>> decoding = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private Texture2D placeholder;
     private bool hasPlaceholder;
@@ -82,7 +83,7 @@ public sealed class TextureCache : IDisposable
             return;
         }
         e.Stamp = SafeStamp(file);
-        var img = Raylib.LoadImage(file);
+        var img = decoding.Remove(file, out var task) ? task.GetAwaiter().GetResult() : Decode(file);
         unsafe
         {
             if (img.Data == null || img.Width <= 0 || img.Height <= 0)
@@ -98,12 +99,36 @@ public sealed class TextureCache : IDisposable
             Report(name, $"picture {file} could not be uploaded");
             return;
         }
-        // Pictures are drawn at about half their size: mipmaps keep them smooth when shrunk.
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         e.Texture = tex;
         e.Missing = false;
+    }
+
+    /// <summary>
+    /// Decodes pictures on worker threads ahead of their first draw (a new scene's pictures all at once);
+    /// the upload still happens on the main thread when the picture is first drawn.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            if (string.IsNullOrEmpty(name) || entries.ContainsKey(name)) continue;
+            var file = AssetFolder.Resolve(name, Extensions);
+            if (file is null || decoding.ContainsKey(file)) continue;
+            decoding[file] = Task.Run(() => Decode(file));
+        }
+    }
+
+    /// <summary>Reads a picture with its mipmaps (pictures are drawn at about half their size, so they shrink smoothly).</summary>
+    private static Raylib_cs.Image Decode(string file)
+    {
+        var img = Raylib.LoadImage(file);
+        unsafe
+        {
+            if (img.Data != null && img.Width > 0 && img.Height > 0) Raylib.ImageMipmaps(ref img);
+        }
+        return img;
     }
 
     private void Report(string name, string why)
@@ -131,6 +156,8 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var t in decoding.Values) Raylib.UnloadImage(t.GetAwaiter().GetResult());
+        decoding.Clear();
         foreach (var e in entries.Values) Release(e);
         entries.Clear();
         if (hasPlaceholder) Raylib.UnloadTexture(placeholder);
