@@ -141,10 +141,6 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
             "UPDATE users SET user_type = @userType, updated_at = @now WHERE user_key = @userKey",
             new { userType, now = Clock.Now(time), userKey }, t) == 1);
 
-    public Task<bool> SetPasswordHashAsync(string userKey, string passwordHash) =>
-        database.ChangeAsync(async (c, t) => await c.ExecuteAsync(
-            "UPDATE users SET password_hash = @passwordHash WHERE user_key = @userKey", new { passwordHash, userKey }, t) == 1);
-
     /// <summary>Accounts whose name contains the search text (all when empty), newest first.</summary>
     public Task<IReadOnlyList<UserRecord>> SearchAsync(string search, int limit) =>
         database.ReadAsync<IReadOnlyList<UserRecord>>(async c =>
