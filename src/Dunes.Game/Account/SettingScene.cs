@@ -65,7 +65,10 @@ public static class SettingScene
         UiKit.Button("Set_Sorting_Download", card, new Rect(40, 120, 500, 90), "All chants", ctl.Set_Sorting_Download, UiKit.Ochre, 38, "Text_Sorting_Download");
         UiKit.Button("Set_Sorting_Done", card, new Rect(570, 120, 500, 90), "On this device", ctl.Set_Sorting_Done, UiKit.Palm, 38, "Text_Sorting_Done");
         var progress = new GameObject("Progress_Bar", card) { Position = new(1100, 120), Size = new(360, 90) };
-        UiKit.ProgressBar(progress, new Rect(0, 60, 360, 30), "Image_Loading_Bar", "Text_Loading_Count");
+        var (_, count) = UiKit.ProgressBar(progress, new Rect(0, 60, 360, 30), "Image_Loading_Bar", "Text_Loading_Count");
+        // The count stays in view with the on-device list, where the bar is hidden.
+        count.gameObject.SetParent(card);
+        count.gameObject.Position = new(1100, 120);
         UiKit.Label("Text_Tost_message", card, new Rect(40, 220, 1420, 50), "", 34, UiKit.Warning, bold: true);
         var view = ScrollView.Create("Shylah_View", card, new Rect(40, 280, 1420, 650));
         view.Content.Name = "Shylah_Container";
@@ -91,6 +94,10 @@ public static class SettingScene
         canvas.AddComponent(ctl);
     }
 
+    /// <summary>The row icons ("icon_download", "icon_Play") are the UI kit's download and play icons.</summary>
+    public static string IconPicture(string icon) =>
+        UiKit.Kit + "Icons/" + (icon == "icon_Play" ? "Icon_Play" : "Icon_Download");
+
     /// <summary>The chant row template "Panel_Shylah_List".</summary>
     public static GameObject ChantRow(GameObject container, string title, string size, string icon, Color background,
         bool deletable, Action onGet, Action onDelete)
@@ -100,7 +107,7 @@ public static class SettingScene
         UiKit.Label("Text_Title", row, new Rect(30, 0, 800, 130), title, 42, UiKit.Ink, TextAlign.Left, bold: true);
         UiKit.Label("Text_FileSize", row, new Rect(840, 0, 200, 130), size, 34, UiKit.Ink);
         var get = UiKit.Button("BTN_Download", row, new Rect(1060, 20, 150, 90), "", onGet, icon == "icon_Play" ? UiKit.Palm : UiKit.Sky, 34);
-        UiKit.Picture("Image_Icon", get.gameObject, new Rect(45, 15, 60, 60), "All_images/" + icon);
+        UiKit.Picture("Image_Icon", get.gameObject, new Rect(45, 15, 60, 60), IconPicture(icon));
         var del = UiKit.Button("BTN_Delete", row, new Rect(1230, 20, 150, 90), "✕", onDelete, UiKit.Warning, 44);
         del.gameObject.SetActive(deletable);
         return row;

@@ -103,6 +103,8 @@ public sealed class UserProFile : ScreenBehaviour
         btnUserName.gameObject.SetActive(false);
         GoToMysql();
         if (Arabic) TextLangueg();
+        // On the own profile the heart lists who liked the player.
+        if (IsOwn) SetText("BTNText_Like", Arabic ? "♥ الإعجابات" : "♥ Likes");
         InvokeRepeating(GoToMysql, 2, 2);
     }
 
@@ -379,6 +381,9 @@ public sealed class UserProFile : ScreenBehaviour
     {
         AvatarNum = BTNAv;
         ImagePart("img_Avatar").Sprite = Pictures.Avatar(BTNAv);
+        foreach (var b in avatarContainer.Children)
+            if (b.GetComponent<Button>() is { Interactable: true } && b.GetComponent<Image>() is { } back)
+                back.Color = b.Name == "BTN_Avatar_" + BTNAv.ToString(CultureInfo.InvariantCulture) ? UiKit.Gold : UiKit.Cream;
         btnSend.Interactable = true;
     }
 

@@ -27,15 +27,22 @@ public static class AdminUsersScene
     }
 
     /// <summary>One user row: avatar, name, type and score, a profile button and a block or unblock button.</summary>
-    public static GameObject Row(GameObject container, string userName, string type, string score, int avatar)
+    public static GameObject Row(GameObject container, string userName, string type, string score, int avatar, bool arabic)
     {
+        string L(string en, string ar) => arabic ? ar : en;
+        var typeText = type switch
+        {
+            "Block" => L("Blocked", "محظور"),
+            "Admin" => L("Admin", "مشرف"),
+            _ => L("User", "مستخدم"),
+        };
         var row = UiKit.Panel("User_Row", container, new Rect(0, 0, 1500, 130), UiKit.Sand, 22);
         UiKit.Picture("Image_List_Avatar", row, new Rect(16, 12, 100, 100), Pictures.Avatar(avatar));
         UiKit.Label("Text_Name", row, new Rect(140, 10, 560, 60), userName, 40, UiKit.Ink, TextAlign.Left, bold: true);
-        UiKit.Label("Text_Score", row, new Rect(140, 68, 560, 50), score, 32, UiKit.Ink, TextAlign.Left);
-        UiKit.Label("Text_UserType", row, new Rect(720, 30, 220, 70), type, 38, type == "Block" ? UiKit.Warning : UiKit.Palm, bold: true);
-        UiKit.Button("BTN_Open_ProFile", row, new Rect(960, 20, 240, 90), "Profile", null, UiKit.Sky, 34);
-        UiKit.Button("BTN_Set_UserType", row, new Rect(1220, 20, 260, 90), type == "Block" ? "Unblock" : "Block", null,
+        UiKit.Label("Text_Score", row, new Rect(140, 68, 560, 50), L("Score ", "النقاط ") + score, 32, UiKit.Ink, TextAlign.Left);
+        UiKit.Label("Text_UserType", row, new Rect(720, 30, 220, 70), typeText, 38, type == "Block" ? UiKit.Warning : UiKit.Palm, bold: true);
+        UiKit.Button("BTN_Open_ProFile", row, new Rect(960, 20, 240, 90), L("Profile", "الملف"), null, UiKit.Sky, 34, icon: "Profile");
+        UiKit.Button("BTN_Set_UserType", row, new Rect(1220, 20, 260, 90), type == "Block" ? L("Unblock", "إلغاء الحظر") : L("Block", "حظر"), null,
             type == "Block" ? UiKit.Palm : UiKit.Warning, 34);
         return row;
     }

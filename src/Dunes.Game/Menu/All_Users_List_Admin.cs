@@ -77,7 +77,7 @@ public sealed class All_Users_List_Admin : ScreenBehaviour
         container.DestroyChildren();
         foreach (var u in UsersList)
         {
-            var row = AdminUsersScene.Row(container, u.tName, u.tUserType, u.tTotal_Score.ToString("N0", CultureInfo.InvariantCulture), Math.Max(1, u.tAvatar));
+            var row = AdminUsersScene.Row(container, u.tName, u.tUserType, u.tTotal_Score.ToString("N0", CultureInfo.InvariantCulture), Math.Max(1, u.tAvatar), Arabic);
             var user = u;
             row.FindDeep("BTN_Open_ProFile")!.GetComponent<Button>()!.AddListener(() => OpenProfile(user.tUser_key));
             var set = row.FindDeep("BTN_Set_UserType")!.GetComponent<Button>()!;

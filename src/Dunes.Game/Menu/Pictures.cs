@@ -5,7 +5,7 @@ namespace Dunes.Game.Menu;
 /// <summary>Picture names of the things the menus show.</summary>
 public static class Pictures
 {
-    public const string Empty = "img_Empty";
+    public const string Empty = "All_images/img_Empty";
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 

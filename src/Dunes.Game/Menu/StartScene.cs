@@ -45,7 +45,6 @@ public static class StartScene
         ("Text_Loading_Title", "Loading your camels…", "جار تحميل بياناتك…"),
         ("Text_Wifi", "No network", "لا يوجد اتصال"),
         ("Text_Winner_Title", "New winner avatar!", "صورة فائز جديدة!"),
-        ("Text_Langueg_Title", "Choose your language", "اختر لغتك"),
     ];
 
     public static IEnumerable<(string Name, string Text)> ArabicLabels => Labels.Select(l => (l.Name, l.Ar));
@@ -127,8 +126,8 @@ public static class StartScene
         UiKit.Button("GoPage_All_Users_List_Admin", group, new Rect(20, 420, 340, 110), "Users", ctl.GoPage_All_Users_List_Admin, UiKit.Warning, 36, "Text_BTN_Admin");
 
         // The stage: camel, car and the race button.
-        UiKit.Box("Stage_Shadow", canvas, new Rect(520, 760, 900, 60), UiKit.Shade.WithAlpha(0.25f), 30);
-        UiKit.Picture("Camel_Start_BoxCar", canvas, new Rect(480, 260, 620, 540), Pictures.Camel(1));
+        var camel = UiKit.Picture("Camel_Start_BoxCar", canvas, new Rect(480, 260, 620, 540), Pictures.Camel(1));
+        camel.gameObject.AddComponent(new ImageFrames());
         var slot = new GameObject("CarStartEnter", canvas) { Tag = "CarStartEnter", Position = new(1060, 560), Size = new(420, 240) };
         _ = slot;
         UiKit.Button("BTN_Play", canvas, new Rect(740, 850, 440, 170), "RACE", ctl.GoPageGame, UiKit.Gold, 72, "Text_BTN_Play", UiKit.Ink);

@@ -47,6 +47,7 @@ public sealed partial class Start_Page : ScreenBehaviour
     private Button[] onlineOnly = [];
     private Button[] waitForLoading = [];
     private bool bgNameAnimating;
+    private bool inviting;
     private float shareNoteUntil;
 
     private static StoredSettings Store => Device.Settings;
@@ -183,14 +184,19 @@ public sealed partial class Start_Page : ScreenBehaviour
         }
 
         if (FR_Control_Start.Userkey.Length > 0)
-            textUserName.Content = FR_Control_Start.UserName;
-        else if (ShowFrame_Regestration)
         {
-            textUserName.Content = Langueg == "AR" ? "اشترك الآن" : "Register now";
+            textUserName.Content = FR_Control_Start.UserName;
+            inviting = false;
+        }
+        else if (ShowFrame_Regestration && !panelLangueg.ActiveSelf)
+        {
             ShowFrame_Regestration = false;
             frameRegestration.SetActive(true);
             bgNameAnimating = true;
+            inviting = true;
         }
+        // The invitation follows the language, also when the player picks one after it came up.
+        if (inviting) textUserName.Content = Langueg == "AR" ? "اشترك الآن" : "Register now";
 
         if (bgNameAnimating)
         {
@@ -210,6 +216,7 @@ public sealed partial class Start_Page : ScreenBehaviour
         var n = playerCamel + 1;
         CamelAnimationSet = $"All_images/Animation/Camel_Player/Camel_{n}/Camel_Start_BoxCar_{n}";
         camel.Sprite = Pictures.Camel(n);
+        if (camel.gameObject.GetComponent<ImageFrames>() is { } frames) frames.Play(CamelAnimationSet + "/idle/", 4, 5);
         var slot = SceneDirector.FindWithTag("CarStartEnter").FirstOrDefault(g => !g.IsDestroyed);
         if (slot is null) return;
         StartScene.CarTemplate(slot, playerCar);

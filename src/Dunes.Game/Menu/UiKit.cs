@@ -37,15 +37,25 @@ public static class UiKit
         return go;
     }
 
-    /// <summary>A card: rounded body with a soft light top and a darker foot; stops clicks to what lies below.</summary>
+    public const string Kit = "All_images/UI/";
+
+    /// <summary>A card of the UI kit (sand by default; wood, sky or dark by the colour asked for); stops clicks below.</summary>
     public static GameObject Panel(string name, GameObject parent, Rect r, Color? color = null, float radius = 28)
     {
-        var body = color ?? Cream;
-        var go = Box(name, parent, r, body, radius, blocks: true);
-        Box("Panel_Foot", go, new Rect(0, r.Height - 10, r.Width, 10), Darker(body, 0.82f), Math.Min(radius, 10));
-        Box("Panel_Shine", go, new Rect(radius * 0.5f, 6, r.Width - radius, Math.Min(18, r.Height / 6)), Color.White.WithAlpha(0.35f), 9);
+        var c = color ?? Cream;
+        var sprite = c == Terracotta ? "Panel_Wood" : c == SkyLight || c == Sky ? "Panel_Sky" : "Panel_Sand";
+        var go = new GameObject(name, parent) { Position = new(r.X, r.Y), Size = new(r.Width, r.Height) };
+        go.AddComponent(new Image { Sprite = Kit + sprite, SliceBorder = 32, BlocksPointer = true });
         return go;
     }
+
+    /// <summary>The kit's button picture for a colour: gold, green, red, blue or sand.</summary>
+    private static (string Sprite, Color Label) ButtonStyle(Color c) =>
+        c == Gold ? ("Button_Gold", Ink)
+        : c == Palm ? ("Button_Green", Color.White)
+        : c == Warning || c == Terracotta ? ("Button_Red", Color.White)
+        : c == Sky ? ("Button_Blue", Color.White)
+        : ("Button_Sand", Ink);
 
     /// <summary>A full-canvas dimmer with a centred card: the usual modal.</summary>
     public static (GameObject Overlay, GameObject Card) Modal(string name, GameObject parent, float width, float height, Color? card = null)
@@ -65,18 +75,26 @@ public static class UiKit
         });
     }
 
-    /// <summary>A button with its label in a child "Text" (or the given label name).</summary>
+    /// <summary>A button of the UI kit with its label in a child "Text" (or the given label name) and an optional icon.</summary>
     public static Button Button(string name, GameObject parent, Rect r, string label, Action? onClick, Color? color = null,
-        float fontSize = 38, string? labelName = null, Color? labelColor = null)
+        float fontSize = 38, string? labelName = null, Color? labelColor = null, string? icon = null)
     {
-        var body = color ?? Ochre;
-        var go = Box(name, parent, r, body, Math.Min(24, r.Height / 2.4f));
-        Box("Btn_Foot", go, new Rect(4, r.Height - 9, r.Width - 8, 9), Darker(body, 0.75f), 6);
-        Box("Btn_Shine", go, new Rect(r.Height * 0.25f, 5, r.Width - r.Height * 0.5f, r.Height * 0.28f), Color.White.WithAlpha(0.28f), r.Height * 0.14f);
+        var (sprite, ink) = ButtonStyle(color ?? Ochre);
+        var go = new GameObject(name, parent) { Position = new(r.X, r.Y), Size = new(r.Width, r.Height) };
+        go.AddComponent(new Image { Sprite = Kit + sprite, SliceBorder = 40 });
         var b = go.AddComponent(new Engine.UI.Button { ClickSound = ClickSound });
         if (onClick is not null) b.AddListener(onClick);
+        var textX = 10f;
+        if (icon is not null)
+        {
+            Picture("Icon", go, new Rect(18, 10, r.Height - 28, r.Height - 28), Kit + "Icons/Icon_" + icon);
+            textX = r.Height - 6;
+        }
         if (label.Length > 0 || labelName is not null)
-            Label(labelName ?? "Text", go, new Rect(10, 4, r.Width - 20, r.Height - 14), label, fontSize, labelColor ?? Cream, bold: true);
+        {
+            var t = Label(labelName ?? "Text", go, new Rect(textX, 2, r.Width - textX - 10, r.Height - 14), label, fontSize, labelColor ?? ink, bold: true);
+            if ((labelColor ?? ink) == Color.White) t.Outline = Ink.WithAlpha(0.6f);
+        }
         return b;
     }
 
@@ -102,38 +120,45 @@ public static class UiKit
     public static InputField Input(string name, GameObject parent, Rect r, string placeholder,
         InputContent type = InputContent.Standard, int limit = 0)
     {
-        var go = Box(name, parent, r, Color.White, 16);
-        Box("Input_Edge", go, new Rect(0, r.Height - 5, r.Width, 5), SandDark, 3);
+        var go = new GameObject(name, parent) { Position = new(r.X, r.Y), Size = new(r.Width, r.Height) };
+        go.AddComponent(new Image { Sprite = Kit + "Input_Box", SliceBorder = 32 });
         return go.AddComponent(new InputField { Placeholder = placeholder, ContentType = type, CharacterLimit = limit, FontSize = Math.Min(40, r.Height * 0.5f) });
     }
 
     /// <summary>A red round counter with its number in a child text.</summary>
     public static GameObject Badge(string name, GameObject parent, Vector2 at, string textName)
     {
-        var go = Box(name, parent, new Rect(at.X, at.Y, 58, 58), Warning, 29);
-        Label(textName, go, new Rect(0, 2, 58, 54), "", 30, Color.White, bold: true);
+        var go = new GameObject(name, parent) { Position = new(at.X, at.Y), Size = new(60, 60) };
+        go.AddComponent(new Image { Sprite = Kit + "Badge_Red" });
+        Label(textName, go, new Rect(0, 2, 60, 54), "", 30, Color.White, bold: true);
         return go;
     }
 
     /// <summary>A loading bar: a track with a filled image named <paramref name="barName"/> and a count text.</summary>
     public static (Image Bar, UiText Count) ProgressBar(GameObject parent, Rect r, string barName, string countName)
     {
-        var track = Box(barName + "_Track", parent, r, SandDark, r.Height / 2);
-        var barGo = Box(barName, track, new Rect(0, 0, r.Width, r.Height), Gold, r.Height / 2);
-        var bar = barGo.GetComponent<Image>()!;
+        var track = new GameObject(barName + "_Track", parent) { Position = new(r.X, r.Y), Size = new(r.Width, r.Height) };
+        track.AddComponent(new Image { Sprite = Kit + "Loading_Bar_Frame" });
+        var inset = r.Height / 6;
+        var barGo = new GameObject(barName, track) { Position = new(inset * 1.0f, inset), Size = new(r.Width - 2 * inset, r.Height - 2 * inset) };
+        var bar = barGo.AddComponent(new Image { Sprite = Kit + "Loading_Bar_Fill" });
         bar.Fill = FillMethod.Horizontal;
         bar.FillAmount = 0;
         var count = Label(countName, parent, new Rect(r.X, r.Y - 60, r.Width, 54), "", 38, Ink, bold: true);
         return (bar, count);
     }
 
-    /// <summary>A switch: a rounded box with a check mark child "Checkmark" and a label child.</summary>
+    /// <summary>A switch of the UI kit; its "Checkmark" child is the lit picture shown while it is on.</summary>
     public static Toggle Toggle(string name, GameObject parent, Rect r, string label, string labelName)
     {
-        var go = Box(name, parent, r, Cream, 20);
-        var box = Box("Background", go, new Rect(12, (r.Height - 56) / 2, 56, 56), Color.White, 12);
-        var mark = Box("Checkmark", box, new Rect(10, 10, 36, 36), Palm, 8);
-        Label(labelName, go, new Rect(80, 0, r.Width - 90, r.Height), label, 38, Ink, TextAlign.Left, bold: true);
+        var go = new GameObject(name, parent) { Position = new(r.X, r.Y), Size = new(r.Width, r.Height) };
+        go.AddComponent(new Image { Color = Color.Clear });
+        var h = Math.Min(80, r.Height);
+        var box = new GameObject("Background", go) { Position = new(0, (r.Height - h) / 2), Size = new(h * 2, h) };
+        box.AddComponent(new Image { Sprite = Kit + "Toggle_Off" });
+        var mark = new GameObject("Checkmark", box) { Size = new(h * 2, h) };
+        mark.AddComponent(new Image { Sprite = Kit + "Toggle_On" });
+        Label(labelName, go, new Rect(h * 2 + 16, 0, r.Width - h * 2 - 16, r.Height), label, 40, Ink, TextAlign.Left, bold: true);
         var t = go.AddComponent(new Engine.UI.Toggle());
         mark.SetActive(false);
         t.ValueChanged += on =>
@@ -147,36 +172,33 @@ public static class UiKit
     /// <summary>A slider drawn as a track with a fill and a knob, kept in step by <see cref="SliderLook"/>.</summary>
     public static Slider Slider(string name, GameObject parent, Rect r, float min, float max)
     {
-        var go = Box(name, parent, r, SandDark, r.Height / 2);
-        var fill = Box("Fill", go, new Rect(0, 0, r.Width, r.Height), Palm, r.Height / 2).GetComponent<Image>()!;
-        fill.Fill = FillMethod.Horizontal;
-        var knob = Box("Handle", go, new Rect(0, -14, r.Height + 28, r.Height + 28), Gold, (r.Height + 28) / 2);
+        var go = new GameObject(name, parent) { Position = new(r.X, r.Y), Size = new(r.Width, r.Height) };
+        go.AddComponent(new Image { Sprite = Kit + "Slider_Track" });
+        var fillGo = new GameObject("Fill", go) { Size = new(r.Width, r.Height) };
+        var fill = fillGo.AddComponent(new Image { Sprite = Kit + "Slider_Fill", Fill = FillMethod.Horizontal });
+        var knob = new GameObject("Handle", go) { Position = new(0, -22), Size = new(r.Height + 44, r.Height + 44) };
+        knob.AddComponent(new Image { Sprite = Kit + "Slider_Knob" });
         var s = go.AddComponent(new Engine.UI.Slider { Min = min, Max = max });
         go.AddComponent(new SliderLook(s, fill, knob));
         return s;
     }
 
-    /// <summary>The desert behind every menu: sky, sun, two rows of dunes and the sand floor.</summary>
+    /// <summary>The desert picture behind every menu.</summary>
     public static GameObject Backdrop(GameObject canvas, string name = "Background")
     {
-        var bg = Box(name, canvas, new Rect(0, 0, Engine.UI.Canvas.Width, Engine.UI.Canvas.Height), Sky);
-        Box("Sky_Low", bg, new Rect(0, 380, 1920, 320), SkyLight);
-        Box("Sun", bg, new Rect(1480, 90, 220, 220), Color.FromBytes(255, 214, 110), 110);
-        Box("Sun_Glow", bg, new Rect(1455, 65, 270, 270), Color.FromBytes(255, 230, 160, 70), 135);
-        Box("Dune_Far", bg, new Rect(-300, 560, 1500, 700), Color.FromBytes(226, 184, 120), 350);
-        Box("Dune_Far2", bg, new Rect(900, 600, 1400, 700), Color.FromBytes(218, 172, 108), 350);
-        Box("Dune_Near", bg, new Rect(-200, 760, 2400, 700), Sand, 350);
-        Box("Floor", bg, new Rect(0, 960, 1920, 120), Color.FromBytes(232, 200, 146));
+        var bg = new GameObject(name, canvas) { Size = new(Engine.UI.Canvas.Width, Engine.UI.Canvas.Height) };
+        bg.AddComponent(new Image { Sprite = Kit + "Menu_BG", Color = Color.White });
         return bg;
     }
 
     /// <summary>A title ribbon across the top with a back button on the left.</summary>
     public static UiText TitleBar(GameObject canvas, string title, string backName, Action onBack, string backLabel = "Back")
     {
-        var bar = Box("TitleBar", canvas, new Rect(0, 0, 1920, 120), Terracotta);
-        Box("TitleBar_Foot", bar, new Rect(0, 110, 1920, 10), Darker(Terracotta, 0.75f));
-        var text = Label("Text_Title", bar, new Rect(360, 10, 1200, 96), title, 58, Cream, bold: true);
-        Button(backName, bar, new Rect(24, 18, 230, 84), backLabel, onBack, Ochre, 40, "Text_Back");
+        var bar = new GameObject("TitleBar", canvas) { Size = new(1920, 130) };
+        bar.AddComponent(new Image { Sprite = Kit + "Panel_Wood", SliceBorder = 32 });
+        var text = Label("Text_Title", bar, new Rect(360, 10, 1200, 100), title, 60, Cream, bold: true);
+        text.Outline = Ink.WithAlpha(0.7f);
+        Button(backName, bar, new Rect(24, 20, 260, 90), backLabel, onBack, Sky, 38, "Text_Back", icon: "Back");
         return text;
     }
 

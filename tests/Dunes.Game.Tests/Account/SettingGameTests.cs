@@ -124,6 +124,7 @@ public sealed class SettingGameTests : ScreenTest
         var first = Rows()[0];
         Assert.Equal("شيلة 1", first.Find("Text_Title")!.GetComponent<Dunes.Engine.UI.Text>()!.Content);
         Assert.False(first.Find("BTN_Delete")!.ActiveSelf);
+        Assert.Equal("All_images/UI/Icons/Icon_Download", first.Find("BTN_Download/Image_Icon")!.GetComponent<Image>()!.Sprite);
 
         var percents = new List<string>();
         first.Find("BTN_Download")!.GetComponent<Button>()!.Click();
@@ -142,7 +143,7 @@ public sealed class SettingGameTests : ScreenTest
         // The on-device list now holds it, with a play icon and a delete button; the other stays to download.
         Assert.Equal("الشيلات المحملة", TextOf("Text_MinTitle"));
         var mine = Assert.Single(Rows());
-        Assert.Equal("All_images/icon_Play", mine.Find("BTN_Download/Image_Icon")!.GetComponent<Image>()!.Sprite);
+        Assert.Equal("All_images/UI/Icons/Icon_Play", mine.Find("BTN_Download/Image_Icon")!.GetComponent<Image>()!.Sprite);
         Assert.True(mine.Find("BTN_Delete")!.ActiveSelf);
         Press("Set_Sorting_Download");
         Assert.Equal("شيلة 2", Assert.Single(Rows()).Find("Text_Title")!.GetComponent<Dunes.Engine.UI.Text>()!.Content);

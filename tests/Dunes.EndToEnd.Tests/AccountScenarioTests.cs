@@ -1,0 +1,248 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using Dunes.EndToEnd.Tests.Support;
+
+namespace Dunes.EndToEnd.Tests;
+
+/// <summary>
+/// A new player's first two runs against the game server (one of its own, on a free loopback port, so that
+/// other runs on this machine cannot share its accounts): language, sign-up, own profile and a name change,
+/// settings and a chant; then a second run that finds it all again. Screenshots in English and Arabic.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class AccountScenarioTests(GameFixture fixture)
+{
+    private readonly GameRun game = new(fixture);
+
+    private const string FirstRun = """
+        wait 0.5
+        expect-scene Start
+        shot 01_menu_language_panel.png
+        click SetLanguegFirstTime_EN
+        wait 0.3
+        shot 02_menu_invitation_en.png
+        click Close_Frame_Regestration
+        wait 0.2
+        click BTN_Registration
+        expect-scene Registration
+        wait 0.3
+        shot 03_registration_en.png
+        click BTNButton_SignIn
+        wait 0.3
+        click InputField_SinInUserName
+        type Sahara
+        wait 0.2
+        click InputField_SingInPassWord
+        type camel123
+        wait 0.2
+        click InputField_SingInEmail
+        type sahara@example.com
+        wait 0.2
+        shot 04_signup_form_en.png
+        click Button_SignIn_Send
+        expect-scene Start
+        expect-text Text_UserName Sahara
+        wait 0.5
+        shot 05_menu_signed_in_en.png
+        click BTN_ProFile
+        expect-scene UserProFile
+        expect-text Text_Name Sahara
+        wait 0.3
+        shot 06_profile_en.png
+        click BTN_UserName
+        wait 0.2
+        click Set_BTN_ChangeUserName
+        wait 0.3
+        click InputField_Update_Name
+        wait 0.2
+        type Sahara Star
+        wait 0.2
+        shot 07_profile_change_en.png
+        click BTN_Update_Send
+        expect-scene Start
+        expect-text Text_UserName Sahara Star
+        click BTN_Setting
+        expect-scene Setting
+        wait 0.5
+        click Slider_Music_Vol
+        wait 0.2
+        shot 08_settings_en.png
+        click Get_All_Shylat
+        wait 0.3
+        shot 09_chants_en.png
+        click BTN_Download
+        expect-text Text_MinTitle الشيلات المحملة
+        expect-text Text_Loading_Count 100%
+        expect-text Text_ListCount 1
+        shot 10_chant_downloaded_en.png
+        click BTN_Download
+        wait 0.3
+        click BTN_Delete
+        wait 0.3
+        expect-text Text_ListCount 0
+        click Close_Panel_Shylah
+        wait 0.2
+        click Toggle_AR
+        wait 0.3
+        expect-text Text_Title الإعدادات
+        shot 11_settings_ar.png
+        click GoPageHome
+        expect-scene Start
+        wait 0.5
+        shot 12_menu_ar.png
+        quit
+        """;
+
+    private const string SecondRun = """
+        wait 0.5
+        expect-scene Start
+        expect-text Text_UserName Sahara Star
+        expect-text Text_BTN_Friends الأصدقاء
+        wait 0.5
+        shot 13_menu_second_run_ar.png
+        click BTN_ProFile
+        expect-scene UserProFile
+        expect-text Text_Name Sahara Star
+        wait 0.3
+        shot 14_profile_ar.png
+        click Go_BackToSean
+        expect-scene Start
+        click BTN_Registration
+        expect-scene Registration
+        expect-text Text_UserName Sahara Star
+        wait 0.3
+        shot 15_registration_ar.png
+        click GoPage_Start
+        expect-scene Start
+        click Show_Grop_BTN_myItem
+        wait 0.2
+        click GoPage_All_Users_List_Admin
+        expect-scene All_Users_List_Admin
+        wait 1
+        shot 16_admin_users_ar.png
+        click GoPage_Start
+        expect-scene Start
+        click BTN_Setting
+        expect-scene Setting
+        expect-text Text_Title الإعدادات
+        wait 0.5
+        shot 17_settings_second_run_ar.png
+        click Get_All_Shylat
+        wait 0.3
+        shot 18_chants_ar.png
+        quit
+        """;
+
+    [DisplayFact]
+    public void A_new_player_signs_up_changes_name_keeps_settings_and_plays_a_chant_across_two_runs()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "dunes-e2e-account-" + Guid.NewGuid().ToString("N"));
+        using var server = ServerProcess.Start(Path.Combine(data, "server"));
+        string[] embedded = ["--server", server.BaseUrl];
+
+        var first = game.RunScript("account-first-run", FirstRun, args: embedded, dataDir: data, timeout: TimeSpan.FromSeconds(180));
+        Assert.True(first.ExitCode == 0, first.Describe());
+        Assert.Equal(12, first.Screenshots.Count);
+
+        var settings = ReadSettings(data);
+        Assert.StartsWith("User_", settings.GetProperty("User_key").GetString());
+        Assert.Equal("Sahara Star", settings.GetProperty("UserName").GetString());
+        Assert.Equal("AR", settings.GetProperty("Langueg").GetString());
+        Assert.Equal(1, settings.GetProperty("Set_Langueg").GetInt32());
+        var music = settings.GetProperty("Music_vol").GetDouble();
+        Assert.InRange(music, -79, -1);
+        // The chant played (it became the background music) and was deleted again.
+        var chant = settings.GetProperty("BG_Music").GetString()!;
+        Assert.StartsWith("chant_", chant);
+        Assert.False(File.Exists(Path.Combine(data, "files", chant)), "the deleted chant is still on the device");
+        Assert.DoesNotContain("camel123", File.ReadAllText(Path.Combine(data, "settings.json")));
+
+        // The player becomes an administrator between the runs, so the second run can open the users list.
+        Assert.Equal(0, server.SetAdmin("Sahara Star"));
+        var second = game.RunScript("account-second-run", SecondRun, args: embedded, dataDir: data, timeout: TimeSpan.FromSeconds(180));
+        Assert.True(second.ExitCode == 0, second.Describe());
+        Assert.Equal(6, second.Screenshots.Count);
+        var again = ReadSettings(data);
+        Assert.Equal(music, again.GetProperty("Music_vol").GetDouble(), 3);
+        Assert.Equal("AR", again.GetProperty("Langueg").GetString());
+        Assert.Equal("Sahara Star", again.GetProperty("UserName").GetString());
+    }
+
+    private static JsonElement ReadSettings(string data) =>
+        JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json"))).RootElement.Clone();
+
+    /// <summary>The game server as its own process, on a free loopback port, with its database under a folder.</summary>
+    private sealed class ServerProcess : IDisposable
+    {
+        private readonly Process process;
+        private readonly string folder;
+
+        private ServerProcess(Process process, string folder, string baseUrl)
+        {
+            this.process = process;
+            this.folder = folder;
+            BaseUrl = baseUrl;
+        }
+
+        public string BaseUrl { get; }
+
+        private static string Dll => Path.Combine(Path.GetDirectoryName(RepoPaths.GameDll)!, "Dunes.Server.dll");
+
+        private static ProcessStartInfo Info(string folder, params string[] args)
+        {
+            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.ArgumentList.Add(Dll);
+            foreach (var a in new[] { "--db", "sqlite:" + Path.Combine(folder, "server.db"), "--content", Path.Combine(RepoPaths.Root, "content"),
+                         "--mail-outbox", Path.Combine(folder, "outbox") })
+                psi.ArgumentList.Add(a);
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            return psi;
+        }
+
+        public static ServerProcess Start(string folder)
+        {
+            Directory.CreateDirectory(folder);
+            int port;
+            using (var probe = new TcpListener(IPAddress.Loopback, 0))
+            {
+                probe.Start();
+                port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            }
+            var url = $"http://127.0.0.1:{port}";
+            var p = Process.Start(Info(folder, "--urls", url))!;
+            p.OutputDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
+            for (var i = 0; i < 300 && !p.HasExited; i++)
+            {
+                try
+                {
+                    if (http.GetAsync(url + "/healthz").GetAwaiter().GetResult().IsSuccessStatusCode) return new ServerProcess(p, folder, url + "/");
+                }
+                catch (HttpRequestException) { }
+                catch (TaskCanceledException) { }
+                Thread.Sleep(100);
+            }
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+            throw new InvalidOperationException("the game server did not come up");
+        }
+
+        public int SetAdmin(string name)
+        {
+            using var p = Process.Start(Info(folder, "--set-admin", name))!;
+            p.WaitForExit(60_000);
+            return p.HasExited ? p.ExitCode : -1;
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit(10_000);
+            process.Dispose();
+        }
+    }
+}
