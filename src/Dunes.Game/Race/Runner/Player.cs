@@ -86,7 +86,8 @@ public sealed partial class Player : Behaviour
     public GameObject? Radar_img_Flash, Radar_Canvas_img_Flash;
     public Text? Text_Speed;
     public GameObject? MeterArrow;
-    public Image? MeterFill;
+    /// <summary>Distance from the dial's pivot to the needle picture's centre (the needle points left at speed 0).</summary>
+    public float NeedleReach;
     public Image? btn_img_Speed;
     public string img_SpeedOn = RacePictures.img_SpeedOn;
     public string img_SpeedOff = RacePictures.img_SpeedOff;
@@ -176,8 +177,8 @@ public sealed partial class Player : Behaviour
     {
         if (CamelAnimator is null) return;
         var set = RacePictures.CamelRunSet(camelNumber);
-        CamelAnimator.AddClip("Camel_Finish", RacePictures.Frames(set, "Camel_Finish", 8), 12, true, "Camel_Finish");
-        CamelAnimator.AddClip("Missile", RacePictures.Frames(set, "Missile", 8), 14, true, "Missile");
+        CamelAnimator.AddClip("Camel_Finish", RacePictures.Frames(set, "Camel_Finish", 6), 10, true, "Camel_Finish");
+        CamelAnimator.AddClip("Missile", RacePictures.Frames(set, "Missile", 6), 14, true, "Missile");
         CamelAnimator.AddClip("splash", RacePictures.Frames(set, "splash", 6), 12, true, "splash");
         CamelAnimator.AddClip("run", RacePictures.Frames(set, "run", 8), 12, true);
         CamelAnimator.DefaultClip = "run";
@@ -345,8 +346,14 @@ public sealed partial class Player : Behaviour
 
     private void ShowDial()
     {
-        if (MeterArrow is not null) MeterArrow.Rotation = RunnerRules.NeedleAngle(CamelsSpeed);
-        if (MeterFill is not null) MeterFill.FillAmount = Math.Clamp(CamelsSpeed / 10f, 0f, 1f) * 0.5f;
+        if (MeterArrow is not null)
+        {
+            // The needle turns about its pivot, which sits NeedleReach units from the needle picture's centre.
+            var angle = RunnerRules.NeedleAngle(CamelsSpeed);
+            MeterArrow.Rotation = angle;
+            var rad = angle * MathF.PI / 180f;
+            MeterArrow.Position = new Vector2(-NeedleReach * MathF.Cos(rad), -NeedleReach * MathF.Sin(rad));
+        }
         if (Text_Speed is not null) Text_Speed.Content = RaceFlags.Finished ? "" : RunnerRules.SpeedText(CamelsSpeed);
     }
 

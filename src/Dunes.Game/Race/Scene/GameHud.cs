@@ -39,25 +39,23 @@ internal static class GameHud
         var rank = Box("Panel_Rank", canvas, 1496, 20, 300, 110, Panel, 30, RacePictures.RankBadge);
         Label("Label_Rank", rank, 16, 0, 110, 110, ar ? "المركز" : "RANK", 30, Color.White, TextAlign.Left);
         control.Text_Ranking = Label("Text_Ranking", rank, 120, 0, 90, 110, "1", 70, Color.Gold, TextAlign.Right);
-        control.Text_CamelCount = Label("Text_CamelCount", rank, 212, 0, 80, 110, "4", 40, Color.White, TextAlign.Left);
+        Label("Label_Of", rank, 212, 0, 24, 110, "/", 40, Color.White, TextAlign.Left);
+        control.Text_CamelCount = Label("Text_CamelCount", rank, 236, 0, 60, 110, "4", 40, Color.White, TextAlign.Left);
         var (pause, _) = RoundButton("BTN_Puas", canvas, 1810, 24, 96, RaceUi.SkyBlue, RacePictures.HudButton("BTN_Puas"), "Esc", control.PauseGame);
         control.BTN_Puas = pause;
 
         // ---- bottom left: dial, stamina ----
-        var dial = Picture("SpeedDial", canvas, 24, 800, 384, 232, RacePictures.SpeedDial).gameObject;
-        player.MeterFill = Box("MeterFill", dial, 42, 30, 300, 300, Color.FromBytes(255, 180, 60, 90), 150).GetComponent<Image>();
-        player.MeterFill!.Fill = FillMethod.Radial360;
-        player.MeterFill.FillAmount = 0;
-        player.MeterArrow = Picture("MeterArrow", dial, 92, 160, 200, 40, RacePictures.MeterArrow).gameObject;
-        player.Text_Speed = Label("Text_Speed", dial, 92, 120, 200, 70, "0", 54, Color.White);
-        Label("Label_Speed", dial, 92, 182, 200, 40, "km/h", 26, RaceUi.Sand);
+        // The dial and its needle are drawn in the world layer (the needle turns); the number sits on top.
+        player.Text_Speed = Label("Text_Speed", canvas, 104, 930, 160, 60, "0", 46, Color.White);
+        Label("Label_Speed", canvas, 104, 980, 160, 34, "km/h", 24, RaceUi.Sand);
 
         var stamina = Picture("Stamina_Frame", canvas, 430, 990, 512, 72, RacePictures.StaminaFrame).gameObject;
-        var fill = new GameObject("Grass_HealthBar", stamina) { Position = new(32, 18), Size = new(448, 36) };
+        var fill = new GameObject("Grass_HealthBar", stamina) { Position = new(36, 18), Size = new(448, 36) };
         fill.AddComponent(new Image { Sprite = RacePictures.StaminaFill, Fill = FillMethod.Horizontal, FillAmount = 0, Color = Color.White });
         fill.AddComponent<Grass_HealthBar>();
         var (speedBtn, _) = RoundButton("AddSpeed", canvas, 430, 820, ButtonSize, RaceUi.Palm, null, RaceKeys.Label("AddSpeed"), player.AddSpeed);
         player.btn_img_Speed = Picture("btn_img_Speed", speedBtn, 0, 0, ButtonSize, ButtonSize, RacePictures.img_SpeedOn);
+        speedBtn.Find("Key")?.SetAsLastSibling();
         control.Grass_Low = Picture("Grass_Low", canvas, 600, 850, 110, 110, RacePictures.GrassLow).gameObject;
         Label("Text_Grass_Low", control.Grass_Low, -40, 96, 190, 40, ar ? "لا يوجد عشب" : "No grass", 26, Color.Red);
 
@@ -94,7 +92,7 @@ internal static class GameHud
             var arrow = Picture("Arrow_Shopping", items, 1160 - ButtonSize - i * (ButtonSize + 12) + 35, -95, 80, 80, RacePictures.Arrow).gameObject;
             arrow.Tag = RaceTags.Arrow_Shopping;
         }
-        Label("Text_Controls", canvas, 430, 770, 700, 40, ar ? "↑ ↓ أو W S لتغيير المسار" : "↑ ↓ or W / S to change lanes", 26, RaceUi.Sand, TextAlign.Left)
+        Label("Text_Controls", canvas, 430, 770, 700, 40, ar ? "غيّر المسار بالأسهم أو W و S أو بالسحب" : "Arrows, W / S or drag to change lanes", 26, RaceUi.Sand, TextAlign.Left)
             .gameObject.Tag = RaceTags.Arrow_Shopping;
 
         // ---- countdown and finish texts ----

@@ -16,6 +16,7 @@ public static class GameSceneBuilder
         Camera2D.Background = Color.FromBytes(150, 205, 240);
 
         var (backdrop, cities, sand) = WorldRig.Backdrop();
+        var hudWorld = new GameObject("HudWorld");
         var track = new GameObject("Track");
         RaceWorld.Track = track;
 
@@ -25,6 +26,7 @@ public static class GameSceneBuilder
         var manager = new GameObject("GameManager");
         var control = manager.AddComponent<Control_Game>();
         var canvas = GameHud.Build(control, player);
+        SpeedDialRig.Build(hudWorld, player);
         WorldRig.Sounds(control);
         var (carsRoot, cars) = WorldRig.SupportCars(player, canvas);
         var (weather, wind, rain) = WorldRig.Weather();
@@ -50,7 +52,7 @@ public static class GameSceneBuilder
         var target = new GameObject("Money_target") { Tag = RaceTags.Money_target };
         RaceWorld.MoneyTarget = target;
         var camera = manager.AddComponent<RaceCamera>();
-        camera.Followers = [backdrop, weather];
+        camera.Followers = [backdrop, weather, hudWorld];
         _ = build;
         _ = carsRoot;
     }

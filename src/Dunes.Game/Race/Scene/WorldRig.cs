@@ -34,7 +34,7 @@ internal static class WorldRig
     public static void Ground(GameObject track, int segments)
     {
         var length = (segments + 2) * TrackTables.SegmentLength + 40f;
-        var ground = Sprite("Sand_Ground", track, new(length / 2f - 20f, -2.0f), new(length, 5.2f), RacePictures.Ground, -100);
+        var ground = Sprite("Sand_Ground", track, new(length / 2f - 20f, -2.6f), new(length, 6.6f), RacePictures.Ground, -100);
         ground.GetComponent<SpriteRenderer>()!.TileWidth = 5.12f;
     }
 
@@ -137,8 +137,8 @@ internal static class WorldRig
             var number = (player + i) % 13 + 1;
             var camel = new GameObject(RaceField.OpponentNames[i]) { Position = starts[i], Tag = RaceTags.Camels };
             Body(camel);
-            Box(camel, new(1.3f, 0.5f), new(0.1f, -0.45f));
-            var body = Sprite("Camel", camel, Vector2.Zero, RunnerRig.CamelPicture, RacePictures.CamelRunSet(number) + "/run/0", 20 + i * 10);
+            Box(camel, new(1.3f, 0.5f), new(0.1f, 0));
+            var body = Sprite("Camel", camel, RunnerRig.PictureOffset, RunnerRig.CamelPicture, RacePictures.CamelRunSet(number) + "/run/0", 20 + i * 10);
             body.Scale = new(RunnerRig.CamelScale, RunnerRig.CamelScale);
             var anim = body.AddComponent(new SpriteAnimator());
             anim.AddClip("run", RacePictures.Frames(RacePictures.CamelRunSet(number), "run", 8), 12);
@@ -188,5 +188,23 @@ internal static class WorldRig
         {
             Clip = RaceSounds.RaceMusic, Loop = true, Group = AudioMixer.Music, Volume = 0.7f,
         });
+    }
+}
+
+/// <summary>The speed dial in the world layer, riding with the view at the screen's bottom left.</summary>
+internal static class SpeedDialRig
+{
+    // Shown at 320 × 193 canvas pixels (the picture is drawn at 384 × 232), 108 canvas pixels per unit.
+    private const float Shown = 320f / 384f / 108f;
+    private static readonly System.Numerics.Vector2 DialCentre = new((24 + 160 - 960) / 108f, -(830 + 96.5f - 540) / 108f);
+
+    public static void Build(GameObject viewRoot, Player player)
+    {
+        var dial = Sprite("SpeedDial", viewRoot, DialCentre, new(384 * Shown, 232 * Shown), RacePictures.SpeedDial, 3000);
+        // The pivot is at (192, 200) of the dial picture.
+        var pivot = new GameObject("MeterPivot", dial) { Position = new(0, -(200 - 116) * Shown) };
+        var needle = Sprite("MeterArrow", pivot, new(-(180 - 100) * Shown, 0), new(200 * Shown, 40 * Shown), RacePictures.MeterArrow, 3001);
+        player.MeterArrow = needle;
+        player.NeedleReach = (180 - 100) * Shown;
     }
 }

@@ -45,7 +45,7 @@ public static class TrackTemplates
     {
         var go = Tiled("FenceBack", parent, at, new(TrackTables.SegmentLength, 0.64f), RacePictures.Fence(0), 2.56f, LayerBackFence, RaceTags.Fence_Back);
         go.AddComponent(new Fence { Sprites = Enumerable.Range(0, 4).Select(RacePictures.Fence).ToList() });
-        Box(go, new(TrackTables.SegmentLength, 0.3f), new(0, -0.35f));
+        Box(go, new(TrackTables.SegmentLength, 0.3f), new(0, 0.2f));
         return Clearing(go);
     }
 
@@ -53,7 +53,7 @@ public static class TrackTemplates
     {
         var go = Tiled("FenceFront", parent, at, new(TrackTables.SegmentLength, 0.64f), RacePictures.Fence(0), 2.56f, LayerFrontFence, RaceTags.Fence_Front);
         go.AddComponent(new Fence { Sprites = Enumerable.Range(0, 4).Select(RacePictures.Fence).ToList() });
-        Box(go, new(TrackTables.SegmentLength, 0.3f), new(0, 0.1f));
+        Box(go, new(TrackTables.SegmentLength, 0.3f), new(0, 0.45f));
         return Clearing(go);
     }
 

@@ -38,7 +38,7 @@ public sealed class RunnerTests : RaceTest
         var runner = OpenRace(3);
         PastCountdown();
         var p = runner.gameObject.WorldPosition;
-        TrackTemplates.Coin(RaceWorld.Track, new Vector2(p.X + 1.5f, p.Y - 0.45f));
+        TrackTemplates.Coin(RaceWorld.Track, new Vector2(p.X + 1.5f, p.Y));
         var before = Player.TotalCoins;
         Seconds(1.5f);
         Assert.True(Player.TotalCoins >= before + 10);
