@@ -97,6 +97,38 @@ public sealed partial class RecoveryTests
     }
 
     [Fact]
+    public async Task With_an_SMTP_server_configured_the_code_goes_out_through_it()
+    {
+        await using var sink = new SmtpSink();
+        await using var server = await TestServer.CreateAsync(EnginesAttribute.Sqlite, s => s.SmtpPort = sink.Port);
+        var account = await server.SignUpAsync("Shamma", "shamma-pass", "shamma@example.test");
+        using var client = server.Client();
+
+        Assert.Contains("Send_OK", (await MailAsync(client, account, await TicketAsync(client, account.Email))).Text);
+
+        var (recipients, data) = Assert.Single(sink.Messages);
+        Assert.Equal(["shamma@example.test"], recipients);
+        Assert.Contains("Subject:", data);
+        Assert.DoesNotContain("shamma-pass", data);
+        Assert.False(Directory.Exists(server.Outbox) && Directory.GetFiles(server.Outbox).Length > 0);
+    }
+
+    [Fact]
+    public async Task An_unreachable_SMTP_server_answers_Send_Error_and_logs_no_code()
+    {
+        var closedPort = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        closedPort.Start();
+        var port = ((System.Net.IPEndPoint)closedPort.LocalEndpoint).Port;
+        closedPort.Stop();
+        await using var server = await TestServer.CreateAsync(EnginesAttribute.Sqlite, s => s.SmtpPort = port);
+        var account = await server.SignUpAsync("Moza");
+        using var client = server.Client();
+
+        Assert.Contains("Send_Error", (await MailAsync(client, account, await TicketAsync(client, account.Email))).Text);
+        Assert.Contains(server.Logs.Lines, l => l.Contains("Reset mail for " + account.Key + " failed"));
+    }
+
+    [Fact]
     public async Task A_made_up_ticket_sends_nothing()
     {
         await using var server = await TestServer.CreateAsync(EnginesAttribute.Sqlite);

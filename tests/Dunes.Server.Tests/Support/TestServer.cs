@@ -34,6 +34,8 @@ public sealed class TestServer : IAsyncDisposable
     public ManualTime Time { get; } = new();
     public LogCollector Logs { get; } = new();
     public string BaseUrl => _handle?.BaseUrl ?? throw new InvalidOperationException("not started");
+    /// <summary>Mail goes to this SMTP port on loopback when set (before start); otherwise to the outbox.</summary>
+    public int? SmtpPort { get; set; }
 
     public static async Task<TestServer> CreateAsync(string engine, Action<TestServer>? prepare = null)
     {
@@ -72,6 +74,7 @@ public sealed class TestServer : IAsyncDisposable
             ConsoleLogging = false,
             ConfigureLogging = l => l.AddProvider(Logs),
             Time = Time,
+            Smtp = SmtpPort is { } port ? new SmtpOptions { Host = "127.0.0.1", Port = port, UseStartTls = false } : new SmtpOptions(),
         });
     }
 
