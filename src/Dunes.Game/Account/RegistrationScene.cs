@@ -75,7 +75,7 @@ public static class RegistrationScene
         var (rules, card4) = UiKit.Modal("Frame_Rules_Reg", canvas, 1100, 640);
         UiKit.Label("Text_Rules_Messag", card4, new Rect(50, 40, 1000, 420),
             "Choose a fitting name that shows who you are.\nAccounts with random letters and numbers are removed at once\nand cannot take part again.\nIn the public chat, write helpful replies and keep away from bad words.",
-            38, UiKit.Ink, wrap: true);
+            38, UiKit.Ink, wrap: true).gameObject.AddComponent(new TextFixer());
         UiKit.Button("Close_Frame_Rules_Reg", card4, new Rect(350, 490, 400, 100), "OK", () => ctl.ClosePanel("Frame_Rules_Reg"), UiKit.Palm, 44, "BTNText_Rules_OK");
 
         // The message line and the busy overlay sit above every form.

@@ -78,7 +78,7 @@ public static class SettingScene
         // Reset.
         var (resetPanel, resetCard) = UiKit.Modal("Panel_Reset", canvas, 1100, 820);
         UiKit.Label("Text_Messag", resetCard, new Rect(50, 40, 1000, 300),
-            "Every game data will be deleted\nand set back to zero.\nAre you sure?\nType the code below to confirm", 42, UiKit.Warning, bold: true, wrap: true);
+            "Every game data will be deleted\nand set back to zero.\nAre you sure?\nType the code below to confirm", 42, UiKit.Warning, bold: true, wrap: true).gameObject.AddComponent(new TextFixer());
         UiKit.Label("Text_NumRand", resetCard, new Rect(300, 360, 500, 110), "", 80, UiKit.Ink, bold: true);
         UiKit.Input("InputField_Code", resetCard, new Rect(300, 490, 500, 100), "0000", InputContent.IntegerNumber, 4);
         UiKit.Button("BTN_Reset_OK", resetCard, new Rect(160, 650, 360, 110), "Yes", ctl.ResetGameToZero, UiKit.Warning, 46, "BTNText_yes");

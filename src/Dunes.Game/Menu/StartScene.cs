@@ -152,7 +152,7 @@ public static class StartScene
 
         var (reg, regCard) = UiKit.Modal("Frame_Regestration", top, 1000, 560);
         UiKit.Label("Text_Regestration_Message", regCard, new Rect(50, 40, 900, 280),
-            "It looks like you have not signed up yet.\nSign up now to enjoy\nmany more features of the game.", 44, UiKit.Ink, wrap: true);
+            "It looks like you have not signed up yet.\nSign up now to enjoy\nmany more features of the game.", 44, UiKit.Ink, wrap: true).gameObject.AddComponent(new TextFixer());
         UiKit.Button("GoPage_Registration", regCard, new Rect(110, 380, 380, 120), "Sign up now", ctl.GoPage_Registration, UiKit.Palm, 42, "Text_Regestration_BTN");
         UiKit.Button("Close_Frame_Regestration", regCard, new Rect(510, 380, 380, 120), "Later", ctl.Close_Frame_Regestration, UiKit.Ochre, 42, "Text_Regestration_Later");
 
@@ -163,7 +163,7 @@ public static class StartScene
         UiKit.Button("SetLanguegFirstTime_AR", langCard, new Rect(480, 270, 330, 130), "عربي", ctl.SetLanguegFirstTime_AR, UiKit.Palm, 50, "Text_Langueg_AR");
 
         var (update, updateCard) = UiKit.Modal("AppVersionNumber_Panel", top, 1000, 480);
-        UiKit.Label("Text_Update_Message", updateCard, new Rect(50, 40, 900, 240), "A new version of the game is out.\nUpdate it now!!", 48, UiKit.Warning, bold: true, wrap: true);
+        UiKit.Label("Text_Update_Message", updateCard, new Rect(50, 40, 900, 240), "A new version of the game is out.\nUpdate it now!!", 48, UiKit.Warning, bold: true, wrap: true).gameObject.AddComponent(new TextFixer());
         UiKit.Button("GOTOUpdate_GooglePlay_IOS", updateCard, new Rect(300, 320, 400, 120), "Update", ctl.GOTOUpdate_GooglePlay_IOS, UiKit.Palm, 46, "Text_Update_BTN");
 
         var (win, winCard) = UiKit.Modal("ImgWinner_Avatar_WIN", top, 700, 600, UiKit.Cream);
