@@ -60,9 +60,11 @@ public sealed class FontLibrary : IDisposable
         Range(0x20, 0x7E).Concat(Range(0xA0, 0x17F)).Concat(Range(0x2010, 0x2044)).Concat(Range(0x20AC, 0x20AC))
             .Concat([0x2116, 0x2122, 0x00D7, 0x00F7, 0x066B, 0x066C]);
 
-    // The rarer ligature forms (U+FC00–FDFF) join on demand, which keeps the atlas (and memory) small.
+    // Of the ligature forms (U+FC00–FDFF) the shaper uses lam with alef maksura in everyday words; the
+    // rarer ones join the atlas on demand, which keeps it (and memory) small.
     private static IEnumerable<int> ArabicSet() =>
-        Range(0x0600, 0x06FF).Concat(Range(0xFB50, 0xFBFF)).Concat(Range(0xFE70, 0xFEFF)).Concat(Range(0x20, 0x40));
+        Range(0x0600, 0x06FF).Concat(Range(0xFB50, 0xFBFF)).Concat(Range(0xFE70, 0xFEFF)).Concat(Range(0x20, 0x40))
+            .Concat([0xFC43, 0xFC44, 0xFC86, 0xFC87, 0xFDF2]);
 
     private static IEnumerable<int> SymbolSet() =>
         Range(0x2190, 0x2199).Concat([0x2605, 0x2606, 0x2713, 0x2714, 0x2715, 0x2716, 0x2764, 0x2665, 0x266A, 0x266B,

@@ -67,7 +67,7 @@ public sealed unsafe class GlyphFont : IDisposable
             if (!loaded.Contains(cp) && info.Has(cp)) (missing ??= new()).Add(cp);
         if (missing is null) return false;
         loaded.UnionWith(missing);
-        DebugLog.Log($"font {FileName}: adding {missing.Count} glyph(s) to the atlas");
+        DebugLog.Log($"font {FileName}: adding {string.Join(" ", missing.Take(8).Select(c => "U+" + c.ToString("X4")))}{(missing.Count > 8 ? " …" : "")} to the atlas");
         // Quads already batched still point at the old atlas: draw them before it goes.
         Rlgl.DrawRenderBatchActive();
         Unload();
