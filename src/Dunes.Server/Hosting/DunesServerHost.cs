@@ -64,11 +64,12 @@ public static class DunesServerHost
         options.ConfigureLogging?.Invoke(builder.Logging);
 
         var database = DatabaseFactory.Create(options.Database);
+        WebApplication? app = null;
         try
         {
             await Migrations.ApplyAsync(database, cancellationToken);
             AddServices(builder.Services, options, database);
-            var app = builder.Build();
+            app = builder.Build();
             app.Use(async (context, next) =>
             {
                 try
@@ -93,6 +94,9 @@ public static class DunesServerHost
         }
         catch
         {
+            // A taken port or a failed migration: release what was opened, so the caller can try again.
+            if (app is not null)
+                await app.DisposeAsync();
             await database.DisposeAsync();
             throw;
         }

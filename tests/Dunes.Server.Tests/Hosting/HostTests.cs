@@ -91,6 +91,23 @@ public sealed class HostTests
     }
 
     [Fact]
+    public async Task A_taken_port_fails_to_start_and_leaves_the_running_server_alone()
+    {
+        await using var running = await TestServer.CreateAsync(EnginesAttribute.Sqlite);
+        var second = Path.Combine(running.Folder, "second.db");
+
+        await Assert.ThrowsAsync<IOException>(() => DunesServerHost.StartAsync(new ServerOptions
+        {
+            Urls = running.BaseUrl.TrimEnd('/'),
+            Database = "sqlite:" + second,
+            ConsoleLogging = false,
+        }));
+
+        using var client = running.Client();
+        Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("healthz")).Status);
+    }
+
+    [Fact]
     public async Task A_bad_database_setting_fails_to_start_with_a_clear_error()
     {
         var error = await Assert.ThrowsAsync<ArgumentException>(() =>
