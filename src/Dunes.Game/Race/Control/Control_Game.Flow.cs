@@ -10,9 +10,9 @@ namespace Dunes.Game.Race;
 
 public sealed partial class Control_Game
 {
-    /// <summary>The menu's surviving music player when there is one, else the race's own music.</summary>
+    /// <summary>The surviving background-music player when it has music loaded, else the race's own music.</summary>
     private AudioSource? Music =>
-        SceneDirector.Find("BackGroundMusic")?.GetComponent<AudioSource>() ?? RaceMusic;
+        Account.BackGroundMusic.BG_Music_Player is { IsAttached: true, Clip: not null } bg ? bg : RaceMusic;
 
     private AudioSource? Voice => VoiceSoundNum >= 0 && VoiceSoundNum < VoiceSound_Start.Count ? VoiceSound_Start[VoiceSoundNum] : null;
     private AudioSource? Crowd => CarPopleSound >= 0 && CarPopleSound < AfterStart_CarPopleSound.Count ? AfterStart_CarPopleSound[CarPopleSound] : null;

@@ -9,7 +9,7 @@ namespace Dunes.Game.Race;
 /// <summary>The race screen's canvas: counters, dial, stamina, buttons with their keys, countdown, pause screen.</summary>
 internal static class GameHud
 {
-    public const float ButtonSize = 150;
+    public const float ButtonSize = 136;
 
     public static GameObject Build(Control_Game control, Player player)
     {
@@ -60,11 +60,12 @@ internal static class GameHud
         Label("Text_Grass_Low", control.Grass_Low, -40, 96, 190, 40, ar ? "لا يوجد عشب" : "No grass", 26, Color.Red);
 
         // ---- bottom right: item buttons, each with its key and count ----
-        var items = new GameObject("Panel_Items", canvas) { Position = new(760, 880), Size = new(1160, 180) };
-        var x = 1160 - ButtonSize;
+        var items = new GameObject("Panel_Items", canvas) { Position = new(1000, 730), Size = new(900, 330) };
+        var x = 900 - ButtonSize;
+        var y = 160f;
         GameObject Item(string name, Action call, Color ring, out Text? count, bool withCount = true)
         {
-            var (go, _) = RoundButton(name, items, x, 10, ButtonSize, ring, RacePictures.HudButton(name), RaceKeys.Label(name), call);
+            var (go, _) = RoundButton(name, items, x, y, ButtonSize, ring, RacePictures.HudButton(name), RaceKeys.Label(name), call);
             count = withCount ? Badge(CountName(name), go, ButtonSize) : null;
             x -= ButtonSize + 12;
             return go;
@@ -75,10 +76,13 @@ internal static class GameHud
         control.BTN_Add_Grass = Item("BTN_Add_Grass", player.BTNAdd_Grass, RaceUi.Palm, out control.Text_GrassCount);
         control.BTN_Add_Shiled = Item("BTN_Add_Shiled", player.BTN_Add_Shiled, RaceUi.SkyBlue, out control.Text_Shiled);
         control.BTN_Add_Magnet = Item("BTN_Add_Magnet", player.BTN_Add_Magnet, RaceUi.Terracotta, out control.Text_Magnet);
+        // The second row: coins into speed and the weapon.
+        x = 900 - ButtonSize;
+        y = 0;
         control.BTN_CovertMonyToSpeed = Item("BTN_CovertMonyToSpeed", player.CovertMonyToSpeed, Color.Gold, out _, withCount: false);
         control.BTN_Add_Bullet = Item("BTN_Add_Bullet", player.BTN_Add_Bullet, RaceUi.Ink, out control.Text_BulletCount);
-        control.Image_Gun = Picture("Image_Gun", control.BTN_Add_Bullet, 10, -70, 130, 65, RacePictures.Gun).gameObject;
-        control.Image_RPG = Picture("Image_RPG", control.BTN_Add_Bullet, 10, -70, 130, 65, RacePictures.Rpg).gameObject;
+        control.Image_Gun = Picture("Image_Gun", control.BTN_Add_Bullet, -130, 35, 130, 65, RacePictures.Gun).gameObject;
+        control.Image_RPG = Picture("Image_RPG", control.BTN_Add_Bullet, -130, 35, 130, 65, RacePictures.Rpg).gameObject;
 
         // ---- shield and magnet counters (shown while they run) ----
         player.GM_Shiled = Picture("GM_Shiled", canvas, 24, 330, 96, 96, RacePictures.Item("Shiled")).gameObject;
@@ -89,7 +93,7 @@ internal static class GameHud
         // ---- hint arrows over the item buttons (first races only) ----
         for (var i = 0; i < 3; i++)
         {
-            var arrow = Picture("Arrow_Shopping", items, 1160 - ButtonSize - i * (ButtonSize + 12) + 35, -95, 80, 80, RacePictures.Arrow).gameObject;
+            var arrow = Picture("Arrow_Shopping", items, 900 - ButtonSize - i * (ButtonSize + 12) + 28, 80, 80, 80, RacePictures.Arrow).gameObject;
             arrow.Tag = RaceTags.Arrow_Shopping;
         }
         Label("Text_Controls", canvas, 430, 770, 700, 40, ar ? "غيّر المسار بالأسهم أو W و S أو بالسحب" : "Arrows, W / S or drag to change lanes", 26, RaceUi.Sand, TextAlign.Left)

@@ -58,10 +58,10 @@ public static class TrackTemplates
     }
 
     public static GameObject FlaglineBack(GameObject? parent, Vector2 at) =>
-        Clearing(Tiled("FlaglineBack", parent, at + new Vector2(0, 0.75f), new(TrackTables.SegmentLength, 0.64f), RacePictures.FlagLine, 2.56f, LayerBackFence + 1));
+        Clearing(Tiled("FlaglineBack", parent, at + new Vector2(0, 0.45f), new(TrackTables.SegmentLength, 0.64f), RacePictures.FlagLine, 2.56f, LayerBackFence + 1));
 
     public static GameObject FlaglineFront(GameObject? parent, Vector2 at) =>
-        Clearing(Tiled("FlaglineFront", parent, at + new Vector2(0, 0.75f), new(TrackTables.SegmentLength, 0.64f), RacePictures.FlagLine, 2.56f, LayerFrontFence + 1));
+        Clearing(Tiled("FlaglineFront", parent, at + new Vector2(0, 0.3f), new(TrackTables.SegmentLength, 0.64f), RacePictures.FlagLine, 2.56f, LayerFrontFence + 1));
 
     public static GameObject BGSands(GameObject? parent, Vector2 at) =>
         Clearing(Tiled("BGSands", parent, at, new(TrackTables.SegmentLength + 0.05f, 0.64f), RacePictures.Sands, 5.12f, LayerSands));

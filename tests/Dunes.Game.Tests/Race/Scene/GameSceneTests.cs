@@ -62,3 +62,35 @@ public sealed class GameSceneTests : RaceTest
         Assert.Equal(first, second);
     }
 }
+
+public sealed class WholeRaceTests : RaceTest
+{
+    [Fact]
+    public void A_whole_race_reaches_the_finish_pays_out_and_opens_the_results()
+    {
+        SceneDirector.Register("ShowStars", _ => { });
+        var runner = OpenRace(seed: 21, level: 1, camel: 3, honey: 2, oil: 2);
+        PastCountdown();
+        var frames = 0;
+        while (!Dunes.Game.Race.Results.ShowStars.FinishLineEND && frames < 60 * 400)
+        {
+            // Weave between the lanes now and then, as a player would.
+            if (frames % 240 == 0) Input.HoldKey(frames % 480 == 0 ? Key.Up : Key.Down, GameTime.UnscaledTime + 0.4);
+            if (frames == 600) runner.AddMissile_Hony_Oil();
+            EngineLoop.Tick(Frame);
+            frames++;
+        }
+        Assert.True(Dunes.Game.Race.Results.ShowStars.FinishLineEND, "the runner never reached the finish");
+        Assert.True(runner.gameObject.WorldPosition.X >= Build.Layout.FinishX - 1f);
+        Assert.True(Dunes.Game.Race.Results.ShowStars.FinalScore > 0);
+        // The counter shows the boards still ahead: the last board stands just past the finish line.
+        var beyond = Build.Layout.Boards.Count(i => 17.9f * (i + 1) > Build.Layout.FinishX);
+        Assert.Equal(beyond, GameRaceBuild.BoradKM_TXT);
+        Assert.InRange(SortingRanking.c_Ranking, 1, 4);
+        var rank = SortingRanking.c_Ranking;
+        Seconds(5f);
+        Assert.Equal(rank, SortingRanking.c_Ranking);
+        Seconds(6.2f);
+        Assert.Equal("ShowStars", SceneDirector.Current!.Name);
+    }
+}
