@@ -29,6 +29,26 @@ public static class DunesServerHost
     public static async Task<DunesServerHandle> StartAsync(ServerOptions options, CancellationToken cancellationToken = default) =>
         await StartAsync(options, handleSignals: false, cancellationToken);
 
+    /// <summary>
+    /// True when a Dunes server answers its health check at <paramref name="baseUrl"/> ("http://127.0.0.1:5080/"),
+    /// so a second game window can use it instead of starting its own. Any failure or other answer is false.
+    /// </summary>
+    public static async Task<bool> IsDunesServerAsync(string baseUrl, CancellationToken cancellationToken = default)
+    {
+        if (!Uri.TryCreate(baseUrl, UriKind.Absolute, out var root))
+            return false;
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(3) };
+        try
+        {
+            var reply = await http.GetStringAsync(new Uri(root, Wire.Wire.Scripts.Health.TrimStart('/')), cancellationToken);
+            return reply == Info.InfoScripts.HealthReply;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            return false;
+        }
+    }
+
     internal static async Task<DunesServerHandle> StartAsync(ServerOptions options, bool handleSignals, CancellationToken cancellationToken)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });

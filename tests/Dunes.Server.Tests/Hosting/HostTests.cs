@@ -91,6 +91,21 @@ public sealed class HostTests
     }
 
     [Fact]
+    public async Task A_running_Dunes_server_is_recognised_and_anything_else_is_not()
+    {
+        await using var server = await TestServer.CreateAsync(EnginesAttribute.Sqlite);
+        var free = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        free.Start();
+        var closedPort = ((IPEndPoint)free.LocalEndpoint).Port;
+        free.Stop();
+
+        Assert.True(await DunesServerHost.IsDunesServerAsync(server.BaseUrl));
+        Assert.False(await DunesServerHost.IsDunesServerAsync($"http://127.0.0.1:{closedPort}/"));
+        Assert.False(await DunesServerHost.IsDunesServerAsync(server.BaseUrl + "Sound/"));
+        Assert.False(await DunesServerHost.IsDunesServerAsync("not a url"));
+    }
+
+    [Fact]
     public async Task A_taken_port_fails_to_start_and_leaves_the_running_server_alone()
     {
         await using var running = await TestServer.CreateAsync(EnginesAttribute.Sqlite);
