@@ -43,6 +43,12 @@ public static class Program
             }
         }
 
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"Dunes: {noDisplay}");
+            return 1;
+        }
+
         try
         {
             Device.Open(options.DataDir);

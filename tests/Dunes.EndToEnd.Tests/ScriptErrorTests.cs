@@ -44,6 +44,19 @@ public sealed class ScriptErrorTests(GameFixture fixture)
     }
 
     [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_1_instead_of_crashing()
+    {
+        GameFixture.RequireBuild();
+        var data = Path.Combine(Path.GetTempPath(), "dunes-e2e-nodisplay-" + Guid.NewGuid().ToString("N"));
+        var unreachable = Cli.RunWith(new Dictionary<string, string> { ["DISPLAY"] = ":1999" }, "--server", "none", "--data-dir", data);
+        var unset = Cli.Run("--server", "none", "--data-dir", data);
+
+        Assert.Equal((1, 1), (unreachable.ExitCode, unset.ExitCode));
+        Assert.Contains("display", unreachable.Stderr);
+        Assert.Contains("DISPLAY is not set", unset.Stderr);
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         GameFixture.RequireBuild();
