@@ -69,6 +69,8 @@ public sealed class SortingRanking : Behaviour
         var (playerLayer, layers) = RankRules.Layers(runner.gameObject.WorldPosition.Y, alive.Select(c => c.WorldPosition.Y).ToList());
         for (var i = 0; i < alive.Count; i++) SetLayers(alive[i], layers[i]);
         if (camelSprite is not null) camelSprite.SortingOrder = playerLayer;
+        if (runner.PsRun is not null) runner.PsRun.SortingOrder = playerLayer - 1;
+        if (runner.PsMissile is not null) runner.PsMissile.SortingOrder = playerLayer - 1;
         SetLayer(runner.Aly, playerLayer + 1);
         SetLayer(runner.AlyStick, playerLayer + 2);
     }

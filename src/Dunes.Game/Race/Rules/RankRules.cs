@@ -13,22 +13,9 @@ public static class RankRules
     }
 
     /// <summary>
-    /// Sorting layers: opponents keep their top-to-bottom order (lower on the track = drawn later), and the
-    /// player slots in after every opponent that is higher and before every opponent that is lower.
+    /// Drawing layers by height on the track: the player is in front of every opponent that is higher and
+    /// behind every opponent that is lower, and the opponents keep their top-to-bottom order.
     /// </summary>
-    public static (int Player, int[] Opponents) Layers(float playerY, IReadOnlyList<float> opponentYs, int baseLayer = 10, int step = 10)
-    {
-        var order = Enumerable.Range(0, opponentYs.Count).OrderByDescending(i => opponentYs[i]).ThenBy(i => i).ToArray();
-        var layers = new int[opponentYs.Count];
-        var layer = baseLayer;
-        var player = -1;
-        foreach (var i in order)
-        {
-            if (player < 0 && opponentYs[i] <= playerY) { player = layer; layer += step; }
-            layers[i] = layer;
-            layer += step;
-        }
-        if (player < 0) player = layer;
-        return (player, layers);
-    }
+    public static (int Player, int[] Opponents) Layers(float playerY, IReadOnlyList<float> opponentYs) =>
+        (RaceLayers.ForY(playerY), opponentYs.Select(RaceLayers.ForY).ToArray());
 }

@@ -65,9 +65,9 @@ internal static class RunnerRig
             EndSize = 0.1f, StartColor = Color.Gold, EndColor = Color.FromBytes(255, 120, 60, 0), SortingOrder = 960,
         });
 
-        player.Shiled_glow = Sprite("Shiled_glow", root, new(0, 0.6f), new(2.4f, 2.2f), RacePictures.ShieldBubble, 150);
+        player.Shiled_glow = Sprite("Shiled_glow", root, new(0, 0.6f), new(2.4f, 2.2f), RacePictures.ShieldBubble, 896);
         player.Shiled_glow.GetComponent<SpriteRenderer>()!.Color = new Color(0.55f, 0.85f, 1f, 0.55f);
-        player.Magnet_glow = Sprite("Magnet_glow", root, new(0, 0.6f), new(2.6f, 2.4f), RacePictures.MagnetRing, 149);
+        player.Magnet_glow = Sprite("Magnet_glow", root, new(0, 0.6f), new(2.6f, 2.4f), RacePictures.MagnetRing, 895);
         player.Magnet_glow.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 0.4f, 0.35f, 0.45f);
 
         // The zone that makes coins fly once the magnet is on.

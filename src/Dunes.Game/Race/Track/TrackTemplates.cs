@@ -10,9 +10,9 @@ public static class TrackTemplates
 {
     // Drawing layers: far background < track < camels (10..200) < front fence < effects < HUD pieces.
     public const int LayerSands = -50;
-    public const int LayerBackFence = -10;
+    public const int LayerBackFence = RaceLayers.BackFence;
     public const int LayerLane = 5;
-    public const int LayerFrontFence = 900;
+    public const int LayerFrontFence = RaceLayers.FrontFence;
     public const int LayerEffects = 950;
 
     /// <summary>Tall boxes reach across every lane, so the camel cannot slip past a board, camera or line.</summary>
@@ -39,7 +39,7 @@ public static class TrackTemplates
         anim.DefaultClip = "run";
     }
 
-    private static float LaneLayer(float y) => LayerLane + (int)((1.5f - y) * 10f);
+    private static int LaneLayer(float y) => RaceLayers.ForY(y);
 
     public static GameObject FenceBack(GameObject? parent, Vector2 at)
     {
@@ -82,7 +82,7 @@ public static class TrackTemplates
 
     public static GameObject cactus_p(GameObject? parent, Vector2 at)
     {
-        var go = Sprite("cactus_p", parent, at, new(0.96f, 1.6f), RacePictures.Cactus(0), at.Y > 0 ? LayerBackFence + 3 : (int)LaneLayer(at.Y) + 100, RaceTags.Cactus);
+        var go = Sprite("cactus_p", parent, at, new(0.96f, 1.6f), RacePictures.Cactus(0), LaneLayer(at.Y - 0.8f), RaceTags.Cactus);
         go.AddComponent(new cactus { Sprites = Enumerable.Range(0, 4).Select(RacePictures.Cactus).ToList() });
         Box(go, new(0.5f, 0.7f), new(0, -0.4f));
         return Clearing(go);
@@ -92,7 +92,7 @@ public static class TrackTemplates
 
     public static GameObject Coin(GameObject? parent, Vector2 at)
     {
-        var go = Sprite("Coin", parent, at, new(0.48f, 0.48f), RacePictures.Coin, (int)LaneLayer(at.Y), RaceTags.Coin);
+        var go = Sprite("Coin", parent, at, new(0.48f, 0.48f), RacePictures.Coin, LaneLayer(at.Y), RaceTags.Coin);
         Box(go, new(0.45f, 0.45f));
         var spin = go.AddComponent(new SpriteAnimator());
         spin.AddClip("spin", RacePictures.CoinSpin, 10);
@@ -105,7 +105,7 @@ public static class TrackTemplates
 
     public static GameObject block(GameObject? parent, Vector2 at)
     {
-        var go = Sprite("block", parent, at, new(1.28f, 0.96f), RacePictures.Hole, (int)LaneLayer(at.Y) - 2, RaceTags.Hole);
+        var go = Sprite("block", parent, at, new(1.28f, 0.96f), RacePictures.Hole, LaneLayer(at.Y) - 2, RaceTags.Hole);
         // The hole picture keeps the "Hole" tag; the other pictures are blocks the camel stumbles over ("splash").
         go.AddComponent(new Block_img
         {
@@ -137,7 +137,7 @@ public static class TrackTemplates
 
     private static GameObject Pickup(string name, GameObject? parent, Vector2 at, string picture, string tag, Vector2 size)
     {
-        var go = Sprite(name, parent, at, size, picture, (int)LaneLayer(at.Y), tag);
+        var go = Sprite(name, parent, at, size, picture, LaneLayer(at.Y), tag);
         Box(go, size * 0.8f);
         return Clearing(go);
     }
@@ -146,7 +146,7 @@ public static class TrackTemplates
     public static GameObject Wood_UpDown(GameObject? parent, Vector2 at)
     {
         var go = new GameObject("Wood_UpDown", parent) { Position = at };
-        var pole = Sprite("Wood_UpDown_pole", go, new(0, -1.3f), new(0.48f, 1.92f), RacePictures.Wood, LayerLane + 30, RaceTags.Wood_UpDown);
+        var pole = Sprite("Wood_UpDown_pole", go, new(0, -1.3f), new(0.48f, 1.92f), RacePictures.Wood, LaneLayer(-1.8f), RaceTags.Wood_UpDown);
         Box(pole, new(0.35f, 1.7f));
         go.AddComponent(new Wood_UpDown_anime_Speed { Pole = pole });
         return Clearing(go);
