@@ -96,6 +96,21 @@ public sealed class GameWindow : IDisposable
     public int Run(ScriptRunner? script)
     {
         if (script is not null) script.Patience = ScriptPatience();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var frames = 0L;
+        try
+        {
+            return Frames(script, ref frames);
+        }
+        finally
+        {
+            var secs = clock.Elapsed.TotalSeconds;
+            DebugLog.Log($"{frames} frames in {secs:0.0} s ({(secs > 0 ? frames / secs : 0):0} per second)");
+        }
+    }
+
+    private int Frames(ScriptRunner? script, ref long frames)
+    {
         while (true)
         {
             if (Raylib.WindowShouldClose() || actions.QuitRequested)
@@ -116,6 +131,7 @@ public sealed class GameWindow : IDisposable
             EngineLoop.Tick(Raylib.GetFrameTime());
             AudioMixer.Backend.Update();
             Draw(view);
+            frames++;
             if (!firstFrameLogged) LogFirstFrame();
 
             if (capture.Error is { } shotError)
