@@ -23,19 +23,47 @@ public sealed class StoredSettings
     private void Load(string file)
     {
         if (!File.Exists(file)) return;
+        string content;
+        try { content = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Log($"settings file unreadable ({e.GetType().Name}); starting from defaults");
+            return;
+        }
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(file)) as JsonObject ?? throw new JsonException("not an object");
+            var root = JsonNode.Parse(content) as JsonObject ?? throw new JsonException("not an object");
             foreach (var (k, v) in root)
                 if (v is JsonValue jv) values[k] = jv;
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            // Keep the unreadable file for a person to look at; start from defaults.
-            try { File.Copy(file, file + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss"), overwrite: true); } catch (IOException) { }
-            DebugLog.Log($"settings file unreadable ({e.GetType().Name}); starting from defaults");
+            // Keep the damaged file for a person to look at, and every key that can still be read.
+            try { File.Copy(file, file + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss"), overwrite: true); }
+            catch (Exception copy) when (copy is IOException or UnauthorizedAccessException) { }
             values.Clear();
+            var salvaged = Salvage(content);
+            DebugLog.Log($"settings file damaged ({e.GetType().Name}); kept {salvaged} readable keys");
         }
+    }
+
+    /// <summary>Reads what it can of a damaged file: the file holds one "key": value pair per line.</summary>
+    private int Salvage(string content)
+    {
+        var n = 0;
+        foreach (var raw in content.Split('\n'))
+        {
+            var line = raw.Trim().TrimEnd(',');
+            if (!line.StartsWith('"') || !line.Contains(':')) continue;
+            try
+            {
+                if (JsonNode.Parse("{" + line + "}") is JsonObject one)
+                    foreach (var (k, v) in one)
+                        if (v is JsonValue jv) { values[k] = jv; n++; }
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException) { }
+        }
+        return n;
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
