@@ -60,6 +60,22 @@ public sealed class StartupTests(GameFixture fixture)
     }
 
     [DisplayFact]
+    public void The_games_own_exit_button_ends_the_run_normally_and_keeps_the_settings()
+    {
+        var r = game.RunScript("exit-button", """
+            wait 0.3
+            click SetLanguegFirstTime_EN
+            wait 0.2
+            click Close_Frame_Regestration
+            wait 0.2
+            click ExitGame
+            """);
+
+        Assert.True(r.ExitCode == 0, r.Describe());
+        Assert.Contains("\"EN\"", File.ReadAllText(Path.Combine(r.DataDir, "settings.json")));
+    }
+
+    [DisplayFact]
     public void What_one_run_stores_is_there_for_the_next()
     {
         var data = Path.Combine(Path.GetTempPath(), "dunes-e2e-keep-" + Guid.NewGuid().ToString("N"));

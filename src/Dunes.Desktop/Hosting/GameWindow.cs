@@ -115,6 +115,13 @@ public sealed class GameWindow : IDisposable
         {
             if (Raylib.WindowShouldClose() || actions.QuitRequested)
             {
+                // The game quit on a script's click: let the script see that step through.
+                if (actions.QuitRequested && script is { Finished: false }) script.Tick();
+                if (script is { Finished: true, Failed: true })
+                {
+                    Console.Error.WriteLine(script.Failure);
+                    return 1;
+                }
                 if (script is { Finished: false })
                 {
                     Console.Error.WriteLine("the window closed before the script finished");

@@ -23,7 +23,6 @@ public sealed class DeviceInput
         foreach (var (rk, key) in KeyMap.ToGame)
             if (Raylib.IsKeyDown(rk)) frame.KeysHeld.Add(key);
 
-        FullscreenToggled = false;
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             if (!KeyMap.ToGame.TryGetValue((KeyboardKey)k, out var key)) continue;
@@ -31,7 +30,6 @@ public sealed class DeviceInput
             // Pressed and released inside one frame: count it as held for this frame, so a quick
             // Ctrl+V chord still reads as Ctrl held while V goes down.
             frame.KeysHeld.Add(key);
-            if (key == Key.F11) FullscreenToggled = true;
         }
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             frame.Chars.Add(ch);
@@ -46,5 +44,7 @@ public sealed class DeviceInput
             frame.GamepadY = MathF.Abs(y) < StickDeadZone ? 0 : Math.Clamp(y, -1, 1);
         }
         GameInput.Feed(frame, unscaledTime);
+        // From the keyboard or from a script's "key F11".
+        FullscreenToggled = GameInput.GetKeyDown(Key.F11);
     }
 }
