@@ -33,7 +33,7 @@ public static class Level_Stars_ListScene
         c.Img_Winner_Avatar_1 = Picture("Img_Winner_Avatar_1", frame, 10, 10, 200, 200, null).GetComponent<Image>();
 
         c.Text_Total_Score = InfoRow(panel, "Total_Score", 270, "All_images/UI/Star_Full", ResultTexts.TotalScore);
-        c.Text_FullMony = InfoRow(panel, "FullMony", 350, "All_images/HUD/Coin", ResultTexts.Money);
+        c.Text_FullMony = InfoRow(panel, "FullMony", 350, "All_images/HUD/Coin", ResultTexts.Wallet);
         c.Text_Level = InfoRow(panel, "Level", 430, "All_images/UI/Icons/Icon_Trophy", ResultTexts.Level);
         c.Text_Winner_1 = InfoRow(panel, "Winner_1", 530, "All_images/Sprits/WinnerCup_1", ResultTexts.FirstPlaces);
         c.Text_Winner_2 = InfoRow(panel, "Winner_2", 610, "All_images/Sprits/WinnerCup_02", ResultTexts.SecondPlaces);

@@ -13,6 +13,7 @@ internal static class ResultTexts
     public static string Rank => Pick("Rank", "المركز");
     public static string RaceScore => Pick("Race score", "نقاط السباق");
     public static string Money => Pick("Money won", "المال المكتسب");
+    public static string Wallet => Pick("Money", "المال");
     public static string TotalScore => Pick("Total score", "مجموع النقاط");
     public static string Level => Pick("Level", "المستوى");
     public static string Time => Pick("Race time", "زمن السباق");
