@@ -137,8 +137,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (var (h, v) in voices)
         {
             if (v.IsMusic && !v.Paused) Raylib.UpdateMusicStream(v.Music);
-            // Finished one-shots give their alias back; finished music stays until its source stops it.
-            if (!v.IsMusic && !v.Paused && !Raylib.IsSoundPlaying(v.Alias)) (done ??= new()).Add(h);
+            // Whatever has played to its end gives its alias or stream back (loops never end by themselves).
+            if (!v.Paused && !Playing(v)) (done ??= new()).Add(h);
         }
         if (done is null) return;
         foreach (var h in done) Stop(h);

@@ -17,6 +17,8 @@ public static class CommandLine
           --simulate N --level L [--camel C]
                                  no window: run N races with the autopilot, one JSON line per race
           --help                 this text
+        Environment: DUNES_NO_AUDIO=1 plays silent; DUNES_SCRIPT_PATIENCE=S is how long a script step waits
+        for its object (default 10 s). F11 toggles fullscreen.
         """;
 
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
