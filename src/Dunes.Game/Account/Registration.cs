@@ -360,6 +360,7 @@ public sealed class Registration : ScreenBehaviour
         SetText("Text_Back", "رجوع");
         SetText("Text_Title_SignIn", "حساب جديد");
         SetText("Text_Title_LogIn", "تسجيل الدخول");
+        SetText("Text_Title_Forget", "نسيت كلمة المرور");
         SetText("BTNText_Rules", "القوانين");
         SetText("BTNText_Rules_OK", "موافق");
         SetText("Text_Loading", "جار التحميل…");

@@ -64,11 +64,12 @@ public static class RegistrationScene
         UiKit.Button("Close_Menu_InPutText_LogIn", card2, new Rect(780, 20, 90, 90), "✕", () => ctl.ClosePanel("Menu_InPutText_LogIn"), UiKit.Terracotta, 44);
 
         // Forgotten password.
-        var (forget, card3) = UiKit.Modal("Menu_forget_password", canvas, 1000, 620);
-        UiKit.Label("TextTitle_forgetPassword", card3, new Rect(50, 40, 900, 150),
+        var (forget, card3) = UiKit.Modal("Menu_forget_password", canvas, 1000, 640);
+        UiKit.Label("Text_Title_Forget", card3, new Rect(40, 30, 820, 70), "Forgotten password", 50, UiKit.Terracotta, bold: true);
+        UiKit.Label("TextTitle_forgetPassword", card3, new Rect(60, 110, 880, 120),
             "Type the e-mail you signed up with; we will mail you a one-time code to sign in with", 38, UiKit.Ink, wrap: true);
-        UiKit.Input("InputField_forget_password_Email", card3, new Rect(150, 230, 700, 100), "E-mail", InputContent.Email, AccountRules.EmailMaxLength);
-        UiKit.Button("BTN_forget_password_Send", card3, new Rect(300, 390, 400, 110), "Send", ctl.BTNSendforgetpasswordEmail, UiKit.Palm, 46, "BTNText_Send");
+        UiKit.Input("InputField_forget_password_Email", card3, new Rect(150, 270, 700, 100), "E-mail", InputContent.Email, AccountRules.EmailMaxLength);
+        UiKit.Button("BTN_forget_password_Send", card3, new Rect(300, 430, 400, 110), "Send", ctl.BTNSendforgetpasswordEmail, UiKit.Palm, 46, "BTNText_Send");
         UiKit.Button("Close_Menu_forget_password", card3, new Rect(880, 20, 90, 90), "✕", () => ctl.ClosePanel("Menu_forget_password"), UiKit.Terracotta, 44);
 
         // Rules.
@@ -80,7 +81,7 @@ public static class RegistrationScene
 
         // The message line and the busy overlay sit above every form.
         var top = UiKit.Canvas("Canvas_Top", 10);
-        UiKit.Label("Text_Tost_message", top, new Rect(160, 960, 1600, 110), "", 40, UiKit.Warning, bold: true, wrap: true);
+        UiKit.Toast("Text_Tost_message", top, new Rect(260, 940, 1400, 130));
         var (loading, card5) = UiKit.Modal("Loading", top, 520, 300);
         UiKit.Label("Text_Loading", card5, new Rect(20, 40, 480, 100), "Loading…", 48, UiKit.Ink, bold: true);
         UiKit.Button("Loading_GoPage_Start", card5, new Rect(130, 170, 260, 90), "Back", ctl.GoPage_Start, UiKit.Terracotta, 38, "Text_Loading_Back");

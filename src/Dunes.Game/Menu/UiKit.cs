@@ -125,6 +125,17 @@ public static class UiKit
         return go.AddComponent(new InputField { Placeholder = placeholder, ContentType = type, CharacterLimit = limit, FontSize = Math.Min(40, r.Height * 0.5f) });
     }
 
+    /// <summary>A message line on a light strip that shows only while the line holds text.</summary>
+    public static UiText Toast(string name, GameObject parent, Rect r, float size = 40)
+    {
+        var back = new GameObject(name + "_Back", parent) { Position = new(r.X, r.Y), Size = new(r.Width, r.Height) };
+        back.AddComponent(new Image { Sprite = Kit + "Panel_Sand", SliceBorder = 32 });
+        var line = Label(name, parent, new Rect(r.X + 20, r.Y + 8, r.Width - 40, r.Height - 16), "", size, Warning, bold: true, wrap: true);
+        line.gameObject.AddComponent(new ToastBacking(line, back));
+        back.SetActive(false);
+        return line;
+    }
+
     /// <summary>A red round counter with its number in a child text.</summary>
     public static GameObject Badge(string name, GameObject parent, Vector2 at, string textName)
     {
@@ -216,6 +227,12 @@ public static class UiKit
         b.Interactable = usable;
         if (b.gameObject.GetComponent<Image>() is { } img) img.Color = img.Color.WithAlpha(usable ? 1f : disabledAlpha);
     }
+}
+
+/// <summary>Shows a message line's backing only while the line has something to say.</summary>
+public sealed class ToastBacking(UiText line, GameObject back) : Behaviour
+{
+    protected override void LateUpdate() => back.SetActive(line.Content.Length > 0);
 }
 
 /// <summary>Keeps a slider's fill and knob where its value is.</summary>
