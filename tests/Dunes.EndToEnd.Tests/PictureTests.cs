@@ -34,6 +34,33 @@ public sealed class PictureTests(GameFixture fixture)
         }
     }
 
+    [DisplayFact]
+    public void A_truncated_font_file_is_reported_and_the_game_opens_with_the_other_fonts()
+    {
+        GameFixture.RequireBuild();
+        var copy = Path.Combine(Path.GetTempPath(), "dunes-e2e-badfont-" + Guid.NewGuid().ToString("N"));
+        var bin = Path.Combine(copy, "bin");
+        try
+        {
+            CopyBuild(Path.GetDirectoryName(RepoPaths.GameDll)!, bin);
+            var fonts = Path.Combine(copy, "assets", "fonts");
+            CopyDir(Path.Combine(RepoPaths.Root, "assets", "fonts"), fonts);
+            var latin = Path.Combine(fonts, "NotoSans-Regular.ttf");
+            File.WriteAllBytes(latin, File.ReadAllBytes(latin)[..4000]);
+
+            var r = game.RunScript("truncated-font", "wait 0.5\nexpect-scene Start\nshot badfont.png\nquit\n",
+                gameDll: Path.Combine(bin, "Dunes.dll"));
+
+            Assert.True(r.ExitCode == 0, r.Describe());
+            Assert.Contains("NotoSans-Regular.ttf is not a readable TrueType file", r.Log);
+            Assert.True(PngImage.Load(Assert.Single(r.Screenshots)).DistinctColours() > 10);
+        }
+        finally
+        {
+            try { Directory.Delete(copy, recursive: true); } catch (IOException) { }
+        }
+    }
+
     /// <summary>The build output without the native libraries of other platforms.</summary>
     private static void CopyBuild(string from, string to)
     {

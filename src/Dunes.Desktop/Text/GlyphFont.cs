@@ -46,7 +46,7 @@ public sealed unsafe class GlyphFont : IDisposable
             DebugLog.Log($"font {path} could not be read: {e.Message}");
             return null;
         }
-        var info = TrueTypeInfo.Parse(bytes);
+        var info = TrueTypeInfo.TryParse(bytes);
         if (info is null)
         {
             DebugLog.Log($"font {path} is not a readable TrueType file");

@@ -32,7 +32,20 @@ public sealed class TrueTypeInfo
 
     public int GlyphCount => codepoints.Count;
 
-    public static TrueTypeInfo? Parse(ReadOnlySpan<byte> d)
+    /// <summary>Reads the tables; null for a file that is not a TrueType/OpenType font we can read.</summary>
+    public static TrueTypeInfo? TryParse(byte[] data)
+    {
+        try
+        {
+            return Parse(data);
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static TrueTypeInfo? Parse(ReadOnlySpan<byte> d)
     {
         if (d.Length < 12) return null;
         int tables = U16(d, 4);
