@@ -33,7 +33,15 @@ public sealed class DesktopActions : IPlatformActions
         {
             var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             psi.ArgumentList.Add(uri.AbsoluteUri);
-            using var p = Process.Start(psi);
+            var p = Process.Start(psi);
+            if (p is null) return;
+            // Drain what the browser prints so it never blocks on a full pipe; tidy up when it exits.
+            p.OutputDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, _) => { };
+            p.EnableRaisingEvents = true;
+            p.Exited += (_, _) => p.Dispose();
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
