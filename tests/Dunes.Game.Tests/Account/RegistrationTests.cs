@@ -205,6 +205,42 @@ public sealed class RegistrationTests : ScreenTest
     }
 
     [Fact]
+    public async Task A_blocked_account_is_stored_as_blocked_and_goes_no_further()
+    {
+        await using var server = await LiveServer.StartAsync();
+        UseServer(server);
+        var key = Accounts.SignUp("Banned_One", "banned99");
+        Assert.Contains("successfully", ServerCall("Block_User.php", ("User_key", key)));
+        Device.Requests.ForgetSession();
+        FR_Control_Start.FullMony = 55;
+        Open("Registration");
+        Press("Button_LogIn");
+        Type("InputField_UserName_LogIn", "Banned_One");
+        Type("InputField_PassWord_LogIn", "banned99");
+        Press("Button_LogIn_Send");
+        Assert.True(FramesUntil(() => FR_Control_Start.UserType == "Block"));
+        EngineLoop.Run(10);
+        Assert.Equal("Block", Device.Settings.GetString("UserType"));
+        Assert.Equal(("", 55), (FR_Control_Start.Userkey, FR_Control_Start.FullMony));
+        Assert.Equal("Registration", SceneDirector.Current!.Name);
+        Assert.True(Shown("Loading"));
+        Press("Loading_GoPage_Start");
+        Assert.True(ReachesScene("Start", 5));
+    }
+
+    [Fact]
+    public void Offline_nothing_is_sent()
+    {
+        Device.Requests.Reachable = false;
+        Open("Registration");
+        Assert.False(Btn("BTNButton_SignIn").Interactable);
+        Assert.False(Btn("Button_LogIn").Interactable);
+        Controller<Registration>().Add_PushData();
+        Assert.Equal(0, Device.Requests.RequestsSent);
+        Assert.Equal("", TextOf("Text_Tost_message"));
+    }
+
+    [Fact]
     public void A_broken_sign_in_record_changes_nothing()
     {
         var row = new Dictionary<string, string?>
