@@ -58,7 +58,7 @@ public static class Program
             Console.Error.WriteLine($"Dunes: cannot use the data folder {options.DataDir}: {e.Message}");
             return 1;
         }
-        DebugLog.OpenFile(Path.Combine(options.DataDir, "log.txt"));
+        OpenLog(Path.Combine(options.DataDir, "log.txt"));
         DebugLog.Log($"Dunes starting; data folder {options.DataDir}");
 
         // The embedded server starts while the window opens.
@@ -92,6 +92,18 @@ public static class Program
             DebugLog.Log("Dunes closed");
             DebugLog.Close();
         }
+    }
+
+    /// <summary>Opens the log, first moving a large one aside (one older log is kept).</summary>
+    private static void OpenLog(string path)
+    {
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length > 2 * 1024 * 1024)
+                File.Move(path, Path.ChangeExtension(path, ".old.txt"), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        DebugLog.OpenFile(path);
     }
 
     private static void SaveSettings()

@@ -43,6 +43,7 @@ public sealed class EmbeddedServer : IAsyncDisposable
             MailOutbox = Path.Combine(folder, "mail-outbox"),
             ConsoleLogging = false,
             MinimumLogLevel = LogLevel.Warning,
+            ConfigureLogging = logging => logging.AddProvider(new ServerLogBridge()),
         };
         try
         {
