@@ -47,7 +47,6 @@ internal static class GameHud
         // ---- bottom left: dial, stamina ----
         // The dial and its needle are drawn in the world layer (the needle turns); the number sits on top.
         player.Text_Speed = Label("Text_Speed", canvas, 104, 930, 160, 60, "0", 46, Color.White);
-        Label("Label_Speed", canvas, 104, 980, 160, 34, "km/h", 24, RaceUi.Sand);
 
         var stamina = Picture("Stamina_Frame", canvas, 430, 990, 512, 72, RacePictures.StaminaFrame).gameObject;
         var fill = new GameObject("Grass_HealthBar", stamina) { Position = new(36, 18), Size = new(448, 36) };

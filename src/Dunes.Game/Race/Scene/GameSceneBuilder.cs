@@ -51,9 +51,12 @@ public static class GameSceneBuilder
 
         var target = new GameObject("Money_target") { Tag = RaceTags.Money_target };
         RaceWorld.MoneyTarget = target;
+        manager.AddComponent(new TrackStreamer
+        {
+            Segments = build.Segments.Select(seg => (seg, seg.Children.Count == 0 ? 0f : seg.Children.Min(c => c.WorldPosition.X - c.Size.X / 2))).ToList(),
+        });
         var camera = manager.AddComponent<RaceCamera>();
         camera.Followers = [backdrop, weather, hudWorld];
-        _ = build;
         _ = carsRoot;
     }
 }

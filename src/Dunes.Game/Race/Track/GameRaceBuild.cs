@@ -35,6 +35,9 @@ public sealed class GameRaceBuild : Behaviour
     public ParticleEffect? ps_Wind, ps_Rain;
     public Text? Text_GameKM;
 
+    /// <summary>The segment nodes, in track order.</summary>
+    public List<GameObject> Segments { get; } = new();
+
     /// <summary>What the build laid, for tests and the autopilot.</summary>
     public TrackLayout Layout { get; } = new();
 
@@ -45,7 +48,7 @@ public sealed class GameRaceBuild : Behaviour
     /// <summary>Chooses the level and the length and lays every segment.</summary>
     public void Build()
     {
-        var parent = Track;
+        GameObject? parent;
 
         // Level and length.
         var (level, challengeLength) = ActiveChallenge.TrackChoice(FR_Control_Start.Level);
@@ -62,6 +65,10 @@ public sealed class GameRaceBuild : Behaviour
 
         for (var i = 0; i < n; i++)
         {
+            // Each segment's objects go under a node of their own, so the far track can rest.
+            parent = new GameObject("Segment_" + i, Track);
+            Segments.Add(parent);
+
             // 1.
             posx += TrackTables.SegmentLength;
             TrackTemplates.FenceBack(parent, new(posx, TrackTables.BackFenceY));
@@ -163,7 +170,7 @@ public sealed class GameRaceBuild : Behaviour
         }
 
         var finishX = posx - 40.8f;
-        TrackTemplates.FinishLine(parent, new(finishX, 0));
+        TrackTemplates.FinishLine(Track, new(finishX, 0));
         Layout.FinishX = finishX;
 
         if (lv > 40 && GameRandom.Range(0, 3) == 0)

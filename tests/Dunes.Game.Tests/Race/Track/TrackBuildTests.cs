@@ -145,4 +145,27 @@ public sealed class TrackBuildTests : RaceTest
         Seconds(2f);
         Assert.InRange(Player.CamelsSpeed, RunnerRules.SpeedFloor, 20f + 7.5f);
     }
+
+    [Fact]
+    public void The_far_track_rests_after_the_start_and_wakes_as_the_camel_comes_within_reach()
+    {
+        var runner = OpenRace(5, level: 300);
+        EngineLoop.Tick(Frame);
+        var segments = Build.Segments;
+        Assert.True(segments[0].ActiveSelf);
+        Assert.False(segments[60].ActiveSelf);
+        // Every object started with the scene, asleep or not: the poles near the end drew their pace.
+        var poles = SceneDirector.Current!.AllObjects().Select(o => o.GetComponent<Wood_UpDown_anime_Speed>()).OfType<Wood_UpDown_anime_Speed>().ToList();
+        Assert.Equal(6, poles.Count);
+        Assert.All(poles, p => Assert.False(p.gameObject.ActiveInHierarchy));
+        Assert.All(poles, p => Assert.InRange(p.Speed, 0.8f, 1.2f));
+        Assert.Contains(poles, p => p.Speed != 1f);
+
+        PastCountdown();
+        runner.gameObject.Position = new System.Numerics.Vector2(17.9f * 61 - TrackStreamer.Reach + 20f, -1.5f);
+        EngineLoop.Tick(Frame);
+        EngineLoop.Tick(Frame);
+        Assert.True(segments[60].ActiveSelf);
+        Assert.False(segments[90].ActiveSelf);
+    }
 }
