@@ -468,7 +468,21 @@ public sealed class UserProFile : ScreenBehaviour
         SetText("Text_Avatar_Title", "الصورة");
         SetText("Text_Loading", "جار التحميل…");
         SetText("Text_Loading_Back", "رجوع");
-        foreach (var (value, _, ar) in UserProFileScene.Tiles) SetText("Caption_" + value, ar);
+        foreach (var (value, _, ar) in UserProFileScene.Tiles)
+        {
+            SetText("Caption_" + value, ar);
+            // Right to left: the caption reads from the right edge, the number sits on the left.
+            if (gameObject.FindDeep("Caption_" + value) is { } caption && caption.GetComponent<UiText>() is { } c)
+            {
+                caption.Position = new(180, 0);
+                c.Align = TextAlign.Right;
+            }
+            if (gameObject.FindDeep(value) is { } number && number.GetComponent<UiText>() is { } n)
+            {
+                number.Position = new(16, 0);
+                n.Align = TextAlign.Left;
+            }
+        }
         fieldName.Placeholder = "الاسم";
         fieldPassword.Placeholder = "كلمة المرور";
         fieldEmail.Placeholder = "البريد الإلكتروني";
