@@ -81,6 +81,8 @@ public sealed class GameWindow : IDisposable
         var names = new List<string>();
         foreach (var go in scene.AllObjects().Concat(SceneDirector.Persistent.AllObjects()))
         {
+            // Only what shows now: hidden panels and pickers load their pictures when they open.
+            if (!go.ActiveInHierarchy) continue;
             if (go.GetComponent<Dunes.Engine.UI.Image>() is { Sprite: { Length: > 0 } picture }) names.Add(picture);
             if (go.GetComponent<Dunes.Engine.Rendering.SpriteRenderer>() is { Sprite: { Length: > 0 } sprite }) names.Add(sprite);
         }

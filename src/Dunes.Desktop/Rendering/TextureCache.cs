@@ -111,6 +111,12 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public void Prefetch(IEnumerable<string> names)
     {
+        // Decoded pictures the last scene never drew are dropped rather than held.
+        foreach (var (file, task) in decoding.ToList())
+        {
+            decoding.Remove(file);
+            Raylib.UnloadImage(task.GetAwaiter().GetResult());
+        }
         foreach (var name in names)
         {
             if (string.IsNullOrEmpty(name) || entries.ContainsKey(name)) continue;
