@@ -1,3 +1,4 @@
+using Dunes.Engine.Audio;
 using Dunes.Engine.Core;
 using Dunes.Engine.UI;
 using Dunes.Game.Race;
@@ -44,6 +45,8 @@ public class ShowStarsTests : GameTest
         Assert.True(Active("Star_1"));
         Assert.True(Active("Star_2"));
         Assert.False(Active("Star_3"));
+        // Each star lit once, with its sound.
+        Assert.Equal(2, ((SilentAudioBackend)AudioMixer.Backend).Played.Count(c => c == ShowStars.StarSound));
         Assert.Equal("4200", TextOf("Text_Mony"));
         Assert.Equal("9000", TextOf("Text_Score"));
         Assert.Equal("4", TextOf("Text_Levels"));
