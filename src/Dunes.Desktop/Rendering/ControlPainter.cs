@@ -16,7 +16,6 @@ public sealed class ControlPainter(TextPainter text, ClipStack clips)
     private static readonly RColor Paper = new(255, 250, 238, 255);
     private static readonly RColor Gold = new(233, 180, 50, 255);
     private static readonly RColor Track = new(120, 95, 70, 160);
-    private const float Padding = 16;
 
     public void DrawInput(InputField field, Rect r)
     {
@@ -25,7 +24,9 @@ public sealed class ControlPainter(TextPainter text, ClipStack clips)
         var em = MathF.Min(field.FontSize, r.Height * 0.7f);
         if (!(em > 0)) return;
         var measure = text.Measurer(bold: false);
-        var inner = new Rect(r.X + Padding, r.Y, MathF.Max(0, r.Width - 2 * Padding), r.Height);
+        // Room for the box's frame: boxes are framed pictures about a quarter of their height thick at most.
+        var padding = MathF.Max(20, r.Height * 0.28f);
+        var inner = new Rect(r.X + padding, r.Y, MathF.Max(0, r.Width - 2 * padding), r.Height);
         var rtl = ArabicShaper.ParagraphDirection(shown) == TextDirection.RightToLeft;
         var visual = text.ShapeLine(shown);
         var width = measure.Measure(visual, em);
@@ -40,7 +41,8 @@ public sealed class ControlPainter(TextPainter text, ClipStack clips)
         if (!rtl && width <= inner.Width) startX = inner.X;
         float XAt(int i) => rtl ? inner.Right + scroll - PrefixWidth(i) : startX + PrefixWidth(i);
 
-        clips.Push(inner);
+        // Clip a little outside the text box: a glyph's ink may reach past its advance at either end.
+        clips.Push(new Rect(r.X + 4, r.Y, MathF.Max(0, r.Width - 8), r.Height));
         if (field.IsFocused && field.HasSelection && !empty)
         {
             float a = XAt(field.SelectionAnchor), b = XAt(field.Caret);
