@@ -34,3 +34,14 @@ public sealed class DisplayFactAttribute : FactAttribute
             Skip = "Xvfb is not installed (apt-get install xvfb); the end-to-end tests need a display";
     }
 }
+
+/// <summary>A test that presses real keys with xdotool on the display: skipped where Xvfb or xdotool is missing, except in CI.</summary>
+public sealed class KeyboardFactAttribute : FactAttribute
+{
+    public KeyboardFactAttribute()
+    {
+        if (XvfbDisplay.InCi) return;
+        if (XvfbDisplay.FindXvfb() is null) Skip = "Xvfb is not installed (apt-get install xvfb); the end-to-end tests need a display";
+        else if (!XdoTool.Available) Skip = "xdotool is not installed (apt-get install xdotool); it sends the real key presses";
+    }
+}

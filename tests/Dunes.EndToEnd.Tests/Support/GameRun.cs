@@ -13,14 +13,16 @@ public sealed record GameResult(int ExitCode, bool TimedOut, string Stdout, stri
 
 /// <summary>
 /// Runs the built game on the test display with an automation script. Screenshots of relative "shot"
-/// paths and a copy of the game's log are kept under artifacts/e2e/NAME.
+/// paths and a copy of the game's log are kept under artifacts/e2e/NAME. <c>alongside</c> runs while the
+/// game does (for input from outside, such as xdotool), with the artefact folder to watch for a "shot".
 /// </summary>
 public sealed class GameRun(GameFixture fixture)
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(120);
 
     public GameResult RunScript(string name, string script, IEnumerable<string>? args = null, string? dataDir = null,
-        IReadOnlyDictionary<string, string>? env = null, string? gameDll = null, TimeSpan? timeout = null)
+        IReadOnlyDictionary<string, string>? env = null, string? gameDll = null, TimeSpan? timeout = null,
+        Action<string>? alongside = null)
     {
         GameFixture.RequireBuild();
         var artifacts = Path.Combine(RepoPaths.Artifacts, name);
@@ -59,9 +61,12 @@ public sealed class GameRun(GameFixture fixture)
         p.StandardInput.Close();
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
+        // Something to do while the game runs (real X input); it gets the artefact folder to watch.
+        var side = alongside is null ? null : Task.Run(() => alongside(artifacts));
         var finished = p.WaitForExit((int)(timeout ?? DefaultTimeout).TotalMilliseconds);
         if (!finished) p.Kill(entireProcessTree: true);
         p.WaitForExit();
+        side?.GetAwaiter().GetResult();
 
         var log = Path.Combine(dataDir, "log.txt");
         if (File.Exists(log)) File.Copy(log, Path.Combine(artifacts, "log.txt"), overwrite: true);
