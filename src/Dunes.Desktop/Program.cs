@@ -66,7 +66,7 @@ public static class Program
         EmbeddedServer? server = null;
         try
         {
-            using var window = new GameWindow(options.ScreenshotDir);
+            using var window = new GameWindow(options.ScreenshotDir, options.FrameTimesFile);
             if (!window.Open())
             {
                 Console.Error.WriteLine("Dunes: no window could be opened (is a display available?)");

@@ -14,6 +14,7 @@ public static class CommandLine
           --seed N               fix every random draw
           --script FILE          play an automation script, then exit (0 only if every step held)
           --screenshot-dir DIR   folder for the script's relative screenshot paths (default: current folder)
+          --frame-times FILE     write each frame's time in ms to FILE at exit (frames then run uncapped)
           --simulate N --level L [--camel C]
                                  no window: run N races with the autopilot, one JSON line per race
           --help                 this text
@@ -86,6 +87,9 @@ public static class CommandLine
                 case "--screenshot-dir":
                     options = options with { ScreenshotDir = Path.GetFullPath(value) };
                     break;
+                case "--frame-times":
+                    options = options with { FrameTimesFile = Path.GetFullPath(value) };
+                    break;
                 case "--simulate":
                     if (!PositiveInt(value, out var n)) return Fail(out error, $"--simulate takes a number of races (1 or more), not '{value}'");
                     options = options with { SimulateRaces = n };
@@ -113,7 +117,7 @@ public static class CommandLine
 
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
-        "--data-dir", "--server", "--lang", "--seed", "--script", "--screenshot-dir", "--simulate", "--level", "--camel",
+        "--data-dir", "--server", "--lang", "--seed", "--script", "--screenshot-dir", "--frame-times", "--simulate", "--level", "--camel",
     };
 
     private static bool PositiveInt(string s, out int v) =>

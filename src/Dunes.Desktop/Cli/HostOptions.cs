@@ -15,6 +15,7 @@ public sealed record HostOptions
     public int? Seed { get; init; }
     public string? ScriptFile { get; init; }
     public string? ScreenshotDir { get; init; }
+    public string? FrameTimesFile { get; init; }
     public int? SimulateRaces { get; init; }
     public int? Level { get; init; }
     public int? Camel { get; init; }

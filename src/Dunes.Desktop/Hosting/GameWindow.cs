@@ -37,8 +37,13 @@ public sealed class GameWindow : IDisposable
     private ClipStack? clips;
     private int drawFaults;
     private bool firstFrameLogged;
+    private readonly FrameTimeLog? frameTimes;
 
-    public GameWindow(string? screenshotDir) => capture = new ScreenCapture(screenshotDir);
+    public GameWindow(string? screenshotDir, string? frameTimesFile = null)
+    {
+        capture = new ScreenCapture(screenshotDir);
+        if (frameTimesFile is not null) frameTimes = new FrameTimeLog(frameTimesFile);
+    }
 
     public IReadOnlyList<string> Screenshots => capture.Written;
 
@@ -55,7 +60,8 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
         Raylib.SetWindowMinSize(480, 270);
-        Raylib.SetTargetFPS(60);
+        // Measured frames run uncapped, so a frame's time is its own work and not the wait for the next tick.
+        Raylib.SetTargetFPS(frameTimes is null ? 60 : 0);
 
         textures = new TextureCache();
         var text = new TextPainter(fonts);
@@ -106,6 +112,7 @@ public sealed class GameWindow : IDisposable
         }
         finally
         {
+            frameTimes?.Write();
             var secs = clock.Elapsed.TotalSeconds;
             DebugLog.Log($"{frames} frames in {secs:0.0} s ({(secs > 0 ? frames / secs : 0):0} per second)");
         }
@@ -115,6 +122,7 @@ public sealed class GameWindow : IDisposable
     {
         while (true)
         {
+            frameTimes?.FrameStarted();
             if (Raylib.WindowShouldClose() || actions.QuitRequested)
             {
                 // The game quit on a script's click: let the script see that step through.
@@ -140,6 +148,7 @@ public sealed class GameWindow : IDisposable
             EngineLoop.Tick(Raylib.GetFrameTime());
             AudioMixer.Backend.Update();
             Draw(view);
+            frameTimes?.FrameEnded();
             frames++;
             if (!firstFrameLogged) LogFirstFrame();
 
