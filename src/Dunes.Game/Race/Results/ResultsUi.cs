@@ -62,12 +62,16 @@ internal static class ResultsUi
         go.AddComponent(new Image { Sprite = "All_images/UI/Button_" + style, SliceBorder = 40 });
         var button = go.AddComponent(new Button());
         var textX = 0f;
+        var textW = w;
         if (icon is not null)
         {
-            Picture("Icon", go, 24, 12, h - 24, h - 24, "All_images/UI/Icons/Icon_" + icon);
-            textX = h;
+            // The icon leads the label: on the left in English, on the right in Arabic.
+            var iconX = ResultTexts.Arabic ? w - h : 24;
+            Picture("Icon", go, iconX, 12, h - 24, h - 24, "All_images/UI/Icons/Icon_" + icon);
+            textX = ResultTexts.Arabic ? 0 : h;
+            textW = w - h;
         }
-        var t = Label("Text", go, textX, 0, w - textX, h, label, h * 0.42f, Color.White, bold: true);
+        var t = Label("Text", go, textX, 0, textW, h, label, h * 0.42f, Color.White, bold: true);
         t.Outline = Ink.WithAlpha(0.6f);
         return button;
     }

@@ -40,6 +40,17 @@ public sealed class TrackView
     public bool ObstacleInLane { get; private set; }
     public bool UnavoidableObstacle { get; private set; }
 
+    public TrackView() { }
+
+    /// <summary>A view of given sightings (the planner's tests).</summary>
+    internal TrackView(float runnerY, float speed, IEnumerable<Sighting> sightings, bool isProtected = false)
+    {
+        RunnerY = runnerY;
+        Speed = speed;
+        Protected = isProtected;
+        Sightings.AddRange(sightings);
+    }
+
     /// <summary>The runner's box span when its position is at <paramref name="y"/>.</summary>
     public (float Bottom, float Top) RunnerSpan(float y) =>
         (y + BoxOffsetY - BoxHalfHeight, y + BoxOffsetY + BoxHalfHeight);
