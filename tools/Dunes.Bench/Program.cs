@@ -1,0 +1,57 @@
+using Dunes.Bench.Render;
+using Dunes.Bench.Simulate;
+using Dunes.Bench.Startup;
+using Dunes.Bench.Support;
+
+// Benchmarks report figures against their targets; they do not fail on a missed target. A non-zero exit
+// means the measurement itself could not be taken (no build, no Xvfb, the game did not run).
+const string usage = """
+    Usage: dotnet run -c Release --project tools/Dunes.Bench -- COMMAND [options]
+      startup  [--runs N]                  process start to the first drawn frame of "Start" under Xvfb, and the menu's peak memory
+      simulate [--races N] [--level L] [--seed S]
+                                           simulation speed of a race as a multiple of real time (one core), peak memory
+      render   [--seconds S] [--seed S] [--level L]
+                                           frame times of a rendered race with weather under Xvfb, peak memory
+    The game must be built first: dotnet build src/Dunes.Desktop -c Release
+    """;
+
+if (args.Length == 0 || args[0] is "-h" or "--help")
+{
+    Console.WriteLine(usage);
+    return args.Length == 0 ? 2 : 0;
+}
+
+BenchOptions options;
+try
+{
+    options = BenchOptions.Parse(args.Skip(1).ToArray());
+}
+catch (FormatException e)
+{
+    Console.Error.WriteLine($"Dunes.Bench: {e.Message}");
+    Console.Error.WriteLine(usage);
+    return 2;
+}
+
+try
+{
+    return args[0] switch
+    {
+        "startup" => StartupBench.Run(options),
+        "simulate" => SimulateBench.Run(options),
+        "render" => RenderBench.Run(options),
+        _ => Unknown(args[0]),
+    };
+}
+catch (BenchSetupException e)
+{
+    Console.Error.WriteLine($"Dunes.Bench: {e.Message}");
+    return 1;
+}
+
+int Unknown(string command)
+{
+    Console.Error.WriteLine($"Dunes.Bench: unknown command '{command}'");
+    Console.Error.WriteLine(usage);
+    return 2;
+}

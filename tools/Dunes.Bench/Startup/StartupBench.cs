@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Dunes.Bench.Support;
+
+namespace Dunes.Bench.Startup;
+
+/// <summary>
+/// Process start to the first drawn frame of "Start", and the peak memory of the running menu. Each run is
+/// the real game with a fresh data folder, offline, on a private Xvfb display, quitting after a few seconds
+/// of menu. The host logs "first frame drawn N ms after the process started" (N measured from the kernel's
+/// process start time); the benchmark also times the same line from its own spawn of the process.
+/// </summary>
+public static partial class StartupBench
+{
+    public const double FirstFrameTargetMs = 500;
+    public const double PeakTargetMb = 250;
+    public const double MenuSeconds = 3;
+
+    [GeneratedRegex(@"first frame drawn (\d+) ms after the process started")]
+    private static partial Regex FirstFrameLine();
+
+    public static int Run(BenchOptions options)
+    {
+        var runs = options.Runs ?? 5;
+        RepoPaths.RequireGame();
+        using var display = XvfbDisplay.Start();
+        var script = $"""
+            expect-scene Start
+            wait {MenuSeconds.ToString(CultureInfo.InvariantCulture)}
+            quit
+            """;
+
+        var table = new Table("run", "first frame (host) ms", "first frame (seen) ms", "peak MB", "exit");
+        var host = new List<double>();
+        var seen = new List<double>();
+        var peaks = new List<double>();
+        for (var i = 1; i <= runs; i++)
+        {
+            var dir = GameLaunch.FreshDataDir("startup");
+            try
+            {
+                var r = GameLaunch.Run(display, dir, script, [], TimeSpan.FromSeconds(60));
+                var line = r.Err.FirstOrDefault(l => FirstFrameLine().IsMatch(l.Text));
+                if (line.Text is null)
+                    throw new BenchSetupException($"run {i}: the game logged no first frame (exit {r.ExitCode}):{Environment.NewLine}{GameLaunch.Tail(r)}");
+                var hostMs = double.Parse(FirstFrameLine().Match(line.Text).Groups[1].Value, CultureInfo.InvariantCulture);
+                var mb = r.PeakKb / 1024.0;
+                host.Add(hostMs);
+                seen.Add(line.AtMs);
+                peaks.Add(mb);
+                table.Add(i.ToString(CultureInfo.InvariantCulture), F0(hostMs), F0(line.AtMs), F1(mb), r.TimedOut ? "timeout" : r.ExitCode.ToString(CultureInfo.InvariantCulture));
+            }
+            finally
+            {
+                GameLaunch.TryDelete(dir);
+            }
+        }
+        table.Add("median", F0(Stats.Median(host)), F0(Stats.Median(seen)), F1(Stats.Median(peaks)), "");
+        table.Add("worst", F0(host.Max()), F0(seen.Max()), F1(peaks.Max()), "");
+
+        Console.WriteLine($"startup: {runs} runs of the Release game to the first frame of \"Start\" (Xvfb {display.Name}, 1280x720, --server none, fresh data folder)");
+        Console.WriteLine(Machine.Describe());
+        table.Print(Console.Out);
+        Console.WriteLine();
+        Console.WriteLine($"target: first frame within {FirstFrameTargetMs:0} ms -> worst {host.Max():0} ms (host) / {seen.Max():0} ms (seen): {Verdict(seen.Max() <= FirstFrameTargetMs)}");
+        Console.WriteLine($"target: menu peak memory under {PeakTargetMb:0} MB -> worst {peaks.Max():0.0} MB: {Verdict(peaks.Max() < PeakTargetMb)}");
+        Console.WriteLine("host: from the kernel's process start time (10 ms steps); seen: from the benchmark's spawn of dotnet to the log line arriving.");
+        Console.WriteLine($"peak: VmHWM of the game process, polled every 20 ms through {MenuSeconds:0} s of menu until it exits.");
+        return 0;
+    }
+
+    public static string Verdict(bool met) => met ? "met" : "MISSED";
+
+    private static string F0(double v) => v.ToString("0", CultureInfo.InvariantCulture);
+    private static string F1(double v) => v.ToString("0.0", CultureInfo.InvariantCulture);
+}
