@@ -33,8 +33,8 @@ public static class ChallengeScore
             var (d, races) = TakeOffline(key, finalScore);
             if (reachable)
             {
-                ActiveChallenge.Active_Challenge_User_Score += d;
-                ActiveChallenge.Active_Challenge_User_Level += races;
+                ActiveChallenge.Active_Challenge_User_Score = RaceScore.Add(ActiveChallenge.Active_Challenge_User_Score, d);
+                ActiveChallenge.Active_Challenge_User_Level = RaceScore.Add(ActiveChallenge.Active_Challenge_User_Level, races);
                 Report(reporter, PublicScript, key, ActiveChallenge.Active_Challenge_User_Score, ActiveChallenge.Active_Challenge_User_Level);
             }
             else KeepOffline(key, d, races);
@@ -46,8 +46,8 @@ public static class ChallengeScore
             var (d, races) = TakeOffline(key, finalScore);
             if (FR_Control_Start.Userkey.Length >= 4)
             {
-                ActiveChallenge.Active_Friends_Challenge_User_Score += d;
-                ActiveChallenge.Active_Friends_Challenge_User_Level += races;
+                ActiveChallenge.Active_Friends_Challenge_User_Score = RaceScore.Add(ActiveChallenge.Active_Friends_Challenge_User_Score, d);
+                ActiveChallenge.Active_Friends_Challenge_User_Level = RaceScore.Add(ActiveChallenge.Active_Friends_Challenge_User_Level, races);
                 Report(reporter, FriendsScript, key, ActiveChallenge.Active_Friends_Challenge_User_Score, ActiveChallenge.Active_Friends_Challenge_User_Level);
             }
             else KeepOffline(key, d, races);
@@ -58,11 +58,11 @@ public static class ChallengeScore
     private static (int Score, int Races) TakeOffline(string key, int finalScore)
     {
         var store = Device.Settings;
-        var d = unchecked(store.GetInt(ScoreOffLineKey(key), 0) + finalScore);
+        var d = RaceScore.Add(store.GetInt(ScoreOffLineKey(key), 0), finalScore);
         var e = store.GetInt(LevelOffLineKey(key), 0);
         store.DeleteKey(ScoreOffLineKey(key));
         store.DeleteKey(LevelOffLineKey(key));
-        return (d, e + 1);
+        return (d, RaceScore.Add(e, 1));
     }
 
     /// <summary>

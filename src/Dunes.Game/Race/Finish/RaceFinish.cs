@@ -61,13 +61,13 @@ public static class RaceFinish
         if (runner.CamelSprite is { } sprite) sprite.Color = Color.White;
 
         // 2. Speed and stamina.
-        ShowStars.FinalScore += RaceScore.SpeedStaminaPoints(Player.CamelsSpeed, Grass_HealthBar.health);
+        ShowStars.FinalScore = RaceScore.Add(ShowStars.FinalScore, RaceScore.SpeedStaminaPoints(Player.CamelsSpeed, Grass_HealthBar.health));
 
         // 3. Coins and the items carried home count only for a runner who is not last.
         if (last) Player.TotalCoins = 0;
         else
         {
-            ShowStars.FinalScore += Player.TotalCoins;
+            ShowStars.FinalScore = RaceScore.Add(ShowStars.FinalScore, Player.TotalCoins);
             store.SetInt("Honey", FR_Control_Start.Honey);
             store.SetInt("Oil", FR_Control_Start.Oil);
             store.SetInt("Grass", FR_Control_Start.Grass);
@@ -82,7 +82,7 @@ public static class RaceFinish
         var prize = RaceScore.RankPrize(rank, n);
         if (prize > 0)
         {
-            ShowStars.FinalScore += prize;
+            ShowStars.FinalScore = RaceScore.Add(ShowStars.FinalScore, prize);
             ShowMoneyLabel(runner, prize);
         }
         if (rank is >= 1 and <= 3)
@@ -90,7 +90,7 @@ public static class RaceFinish
             ShowCup(runner, CupPictures[rank - 1], withEffect: rank == 1);
             if (rank == 1)
             {
-                FR_Control_Start.WinnerCup += 1;
+                FR_Control_Start.WinnerCup = RaceScore.Add(FR_Control_Start.WinnerCup, 1);
                 store.SetInt("WinnerCup", FR_Control_Start.WinnerCup);
             }
         }
@@ -99,23 +99,23 @@ public static class RaceFinish
         runner.RemoveTrackObjectsTagged("Honey");
 
         // 6. Level points and the small bonus.
-        ShowStars.FinalScore += RaceScore.LevelPoints(runner.lv);
-        ShowStars.FinalScore += GameRandom.Range(RaceScore.BonusMin, RaceScore.BonusMax + 1);
+        ShowStars.FinalScore = RaceScore.Add(ShowStars.FinalScore, RaceScore.LevelPoints(runner.lv));
+        ShowStars.FinalScore = RaceScore.Add(ShowStars.FinalScore, GameRandom.Range(RaceScore.BonusMin, RaceScore.BonusMax + 1));
 
         // 7. The money paid is the score before any card.
         Player.TotalCoins = ShowStars.FinalScore;
-        FR_Control_Start.FullMony += ShowStars.FinalScore;
+        FR_Control_Start.FullMony = RaceScore.Add(FR_Control_Start.FullMony, ShowStars.FinalScore);
         store.SetInt("FullMony", FR_Control_Start.FullMony);
 
         // 8. Double-score cards multiply the score, not the money.
         if (Player.ActiveCard_Score_x2 > 0)
         {
-            Player.ActiveCard_Score_x2 += 1;
-            ShowStars.FinalScore *= Player.ActiveCard_Score_x2;
+            Player.ActiveCard_Score_x2 = RaceScore.Add(Player.ActiveCard_Score_x2, 1);
+            ShowStars.FinalScore = RaceScore.Multiply(ShowStars.FinalScore, Player.ActiveCard_Score_x2);
         }
 
         // 9. Total score.
-        FR_Control_Start.Total_Score += ShowStars.FinalScore;
+        FR_Control_Start.Total_Score = RaceScore.Add(FR_Control_Start.Total_Score, ShowStars.FinalScore);
         store.SetInt("Total_Score", FR_Control_Start.Total_Score);
 
         // 10. Cards are spent; the camel walks out.
@@ -133,7 +133,7 @@ public static class RaceFinish
         {
             var stars = StarsList.Append(store.GetString(StarsList.StoredKey, ""), FR_Control_Start.Level, rank, ShowStars.FinalScore);
             store.SetString(StarsList.StoredKey, stars);
-            FR_Control_Start.Level += 1;
+            FR_Control_Start.Level = RaceScore.Add(FR_Control_Start.Level, 1);
             store.SetInt("Level", FR_Control_Start.Level);
 
             ChallengeScore.CountRace(runner, ShowStars.FinalScore);

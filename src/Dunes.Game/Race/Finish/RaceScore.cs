@@ -30,8 +30,18 @@ public static class RaceScore
         };
     }
 
-    /// <summary>Points for the race level: <c>lv</c> × 10.</summary>
-    public static int LevelPoints(int lv) => unchecked(lv * 10);
+    /// <summary>Points for the race level: <c>lv</c> × 10 (never negative, never wrapping).</summary>
+    public static int LevelPoints(int lv) => lv <= 0 ? 0 : Clamp((long)lv * 10);
+
+    /// <summary>
+    /// Adds without wrapping: a total that would pass the largest integer stays there, so a long-played
+    /// account never turns its money or score negative.
+    /// </summary>
+    public static int Add(int a, int b) => Clamp((long)a + b);
+
+    public static int Multiply(int a, int b) => Clamp((long)a * b);
+
+    private static int Clamp(long v) => v > int.MaxValue ? int.MaxValue : v < int.MinValue ? int.MinValue : (int)v;
 
     /// <summary>The score multiplier of the double-score cards used: one card doubles, two triple; none leaves it.</summary>
     public static int CardMultiplier(int activeCardScoreX2) => activeCardScoreX2 > 0 ? activeCardScoreX2 + 1 : 1;

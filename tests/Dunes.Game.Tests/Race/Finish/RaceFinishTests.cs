@@ -161,4 +161,20 @@ public class RaceFinishTests : GameTest
         Assert.DoesNotContain("_ScoreOffLine", text);
         Assert.DoesNotContain("_Level_NumOffLine", text);
     }
+
+    [Fact]
+    public void A_full_wallet_and_the_top_level_stay_at_the_largest_integer()
+    {
+        FR_Control_Start.FullMony = int.MaxValue - 10;
+        FR_Control_Start.Total_Score = int.MaxValue;
+        FR_Control_Start.Level = int.MaxValue;
+        FinishScene.AtTheLine(runner, rank: 1, camels: 4, speed: 5f, stamina: 0f, coins: 0, level: int.MaxValue);
+
+        RaceFinish.FinishLine(runner);
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (FR_Control_Start.FullMony, FR_Control_Start.Total_Score, FR_Control_Start.Level));
+        Assert.Equal(int.MaxValue, ShowStars.FinalScore);
+        Assert.Equal(int.MaxValue, Device.Settings.GetInt("FullMony", 0));
+        Assert.EndsWith(":1:" + int.MaxValue, Device.Settings.GetString("Level_Stars_List"));
+    }
 }

@@ -32,4 +32,18 @@ public class RaceScoreTests
     [InlineData(2, 3)]
     public void Double_score_cards_multiply_by_count_plus_one(int cards, int factor) =>
         Assert.Equal(factor, RaceScore.CardMultiplier(cards));
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 100, int.MaxValue)]
+    [InlineData(2500, 5264, 7764)]
+    [InlineData(-20, 300, 280)]
+    public void Totals_stop_at_the_largest_integer_instead_of_turning_negative(int total, int gain, int expected) =>
+        Assert.Equal(expected, RaceScore.Add(total, gain));
+
+    [Theory]
+    [InlineData(3, 30)]
+    [InlineData(0, 0)]
+    [InlineData(-4, 0)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void Level_points_never_wrap(int lv, int points) => Assert.Equal(points, RaceScore.LevelPoints(lv));
 }
