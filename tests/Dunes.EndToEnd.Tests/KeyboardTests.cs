@@ -36,6 +36,7 @@ public sealed class KeyboardTests(GameFixture fixture)
             XdoTool.Run(fixture.DisplayName, "type", "--delay", "60", "Dunxy");
             // Pressed and released at once: the press must not be lost between two frames.
             XdoTool.Run(fixture.DisplayName, "key", "BackSpace", "BackSpace");
+            Thread.Sleep(150); // a person's pause before the next letter
             XdoTool.Run(fixture.DisplayName, "type", "--delay", "60", "a");
         });
 

@@ -17,22 +17,45 @@ public sealed class DeviceInput
     /// <summary>True when F11 went down this frame (the host toggles fullscreen).</summary>
     public bool FullscreenToggled { get; private set; }
 
+    private readonly Queue<Key> carried = new();
+    private readonly List<int> carriedChars = new();
+
+    private void Press(GameInput.Frame frame, Key key)
+    {
+        if (frame.KeysPressed.Contains(key))
+        {
+            carried.Enqueue(key);
+            return;
+        }
+        frame.KeysPressed.Add(key);
+        // Pressed and released inside one frame: count it as held for this frame, so a quick
+        // Ctrl+V chord still reads as Ctrl held while V goes down.
+        frame.KeysHeld.Add(key);
+    }
+
     public void Feed(CanvasView view, double unscaledTime)
     {
         var frame = new GameInput.Frame();
         foreach (var (rk, key) in KeyMap.ToGame)
             if (Raylib.IsKeyDown(rk)) frame.KeysHeld.Add(key);
 
+        // The engine sees one press of a key per frame: a second tap of the same key in one frame
+        // (two quick Backspaces from a tool) waits for the next frame instead of being lost.
+        var pressingCarried = carried.Count > 0;
+        var waiting = carried.Count;
+        for (var i = 0; i < waiting; i++) Press(frame, carried.Dequeue());
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyMap.ToGame.TryGetValue((KeyboardKey)k, out var key)) Press(frame, key);
+        // Letters that come while carried keys are pending follow them a frame later, so "Backspace,
+        // Backspace, a" does not turn into "a, Backspace" (the engine takes a frame's letters first).
+        var holdLetters = pressingCarried || carried.Count > 0;
+        if (!holdLetters && carriedChars.Count > 0)
         {
-            if (!KeyMap.ToGame.TryGetValue((KeyboardKey)k, out var key)) continue;
-            frame.KeysPressed.Add(key);
-            // Pressed and released inside one frame: count it as held for this frame, so a quick
-            // Ctrl+V chord still reads as Ctrl held while V goes down.
-            frame.KeysHeld.Add(key);
+            frame.Chars.AddRange(carriedChars);
+            carriedChars.Clear();
         }
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
-            frame.Chars.Add(ch);
+            (holdLetters ? carriedChars : frame.Chars).Add(ch);
 
         frame.Pointer = view.ToCanvas(Raylib.GetMousePosition());
         frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
