@@ -37,6 +37,7 @@ public sealed class GameWindow : IDisposable
     private ClipStack? clips;
     private int drawFaults;
     private bool firstFrameLogged;
+    private readonly List<IDisposable> signals = new();
     private readonly FrameTimeLog? frameTimes;
 
     public GameWindow(string? screenshotDir, string? frameTimesFile = null)
@@ -78,6 +79,13 @@ public sealed class GameWindow : IDisposable
         if (audio is not null) AudioMixer.Backend = audio;
         Button.AnyClicked += PlayClick;
         SceneDirector.SceneLoaded += PrefetchPictures;
+        // Ctrl+C or a polite kill closes the game as the window's close button does, settings saved.
+        foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGTERM })
+            signals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                actions.Quit();
+            }));
         return true;
     }
 
@@ -206,6 +214,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        foreach (var s in signals) s.Dispose();
         Button.AnyClicked -= PlayClick;
         SceneDirector.SceneLoaded -= PrefetchPictures;
         AudioMixer.Backend = new SilentAudioBackend();

@@ -13,7 +13,10 @@ public sealed class DesktopActions : IPlatformActions
 {
     public const string SharedNote = "Copied to the clipboard";
 
-    public bool QuitRequested { get; private set; }
+    private volatile bool quitRequested;
+
+    /// <summary>Set from the game or from a signal handler's thread; the frame loop reads it.</summary>
+    public bool QuitRequested => quitRequested;
 
     public string? Share(string text)
     {
@@ -49,7 +52,7 @@ public sealed class DesktopActions : IPlatformActions
         }
     }
 
-    public void Quit() => QuitRequested = true;
+    public void Quit() => quitRequested = true;
 
     /// <summary>The window's own clipboard first (it reads any program's copy); the helper tool as a second try.</summary>
     public string? GetClipboard()
