@@ -22,7 +22,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.SimulateRaces is not null) return Simulate.Run(options, options.DataDirGiven);
+        if (options.SimulateRaces is not null) return Simulate.Run(options);
 
         List<ScriptStep>? steps = null;
         if (options.ScriptFile is { } scriptFile)

@@ -8,10 +8,11 @@ namespace Dunes.Desktop.Hosting;
 /// <summary>"--simulate N --level L [--camel C]": races with the autopilot and no window, one JSON line per race.</summary>
 public static class Simulate
 {
-    public static int Run(HostOptions options, bool dataDirGiven)
+    public static int Run(HostOptions options)
     {
         // Simulated races change the stored state (money, level): without --data-dir they run on a
         // throwaway folder, never on the player's own save.
+        var dataDirGiven = options.DataDirGiven;
         var dataDir = dataDirGiven ? options.DataDir : Path.Combine(Path.GetTempPath(), "dunes-simulate-" + Guid.NewGuid().ToString("N"));
         try
         {
