@@ -10,6 +10,7 @@ namespace Dunes.Engine.Core;
 public abstract class Behaviour : Component
 {
     private readonly List<TimedCall> timedCalls = new();
+    private readonly List<TimedCall> dueScratch = new();
     internal bool Awoken;
     internal bool Started;
     internal bool Destroyed;
@@ -46,6 +47,25 @@ public abstract class Behaviour : Component
     internal void RunUpdate() => RunGuarded(Update);
     internal void RunLateUpdate() => RunGuarded(LateUpdate);
     internal void RunFixedUpdate() => RunGuarded(FixedUpdate);
+
+    /// <summary>Runs one frame phase; the loop has already set this behaviour's context.</summary>
+    internal void RunPhase(FramePhase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case FramePhase.Fixed: FixedUpdate(); break;
+                case FramePhase.Update: Update(); break;
+                case FramePhase.Late: LateUpdate(); break;
+                case FramePhase.Timed: RunTimedCalls(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            DebugLog.Log($"{GetType().Name} on {(IsAttached ? gameObject.Path : "?")}: {e.GetType().Name}: {e.Message}");
+        }
+    }
 
     internal void DestroyNow()
     {
@@ -96,8 +116,15 @@ public abstract class Behaviour : Component
     {
         if (timedCalls.Count == 0) return;
         var now = GameTime.Time;
+        // Most frames nothing is due: look before copying.
+        var anyDue = false;
+        foreach (var t in timedCalls)
+            if (t.Due <= now) { anyDue = true; break; }
+        if (!anyDue) return;
         // Copy: a call may add or cancel others.
-        foreach (var t in timedCalls.ToArray())
+        dueScratch.Clear();
+        dueScratch.AddRange(timedCalls);
+        foreach (var t in dueScratch)
         {
             if (Destroyed) return;
             if (!timedCalls.Contains(t)) continue;
@@ -112,6 +139,8 @@ public abstract class Behaviour : Component
             }
         }
     }
+
+    internal enum FramePhase { Fixed, Update, Late, Timed }
 
     private sealed class TimedCall(Action call, double due, float repeat)
     {

@@ -32,26 +32,26 @@ public static class EngineLoop
         {
             fixedAccumulator -= GameTime.FixedDeltaTime;
             steps++;
-            ForEach(persistent, b => b.RunFixedUpdate());
+            ForEach(persistent, Behaviour.FramePhase.Fixed);
             if (scene is not null)
             {
-                ForEach(scene, b => b.RunFixedUpdate());
+                ForEach(scene, Behaviour.FramePhase.Fixed);
                 Physics2D.Step(scene, GameTime.FixedDeltaTime);
             }
         }
         if (steps == 8) fixedAccumulator = 0;
 
-        ForEach(persistent, b => b.RunUpdate());
-        if (scene is not null) ForEach(scene, b => b.RunUpdate());
+        ForEach(persistent, Behaviour.FramePhase.Update);
+        if (scene is not null) ForEach(scene, Behaviour.FramePhase.Update);
 
-        ForEach(persistent, b => b.RunTimedCalls(), requireActive: false);
-        if (scene is not null) ForEach(scene, b => b.RunTimedCalls(), requireActive: false);
+        ForEach(persistent, Behaviour.FramePhase.Timed, requireActive: false);
+        if (scene is not null) ForEach(scene, Behaviour.FramePhase.Timed, requireActive: false);
 
         persistent.Context.Pump();
         scene?.Context.Pump();
 
-        ForEach(persistent, b => b.RunLateUpdate());
-        if (scene is not null) ForEach(scene, b => b.RunLateUpdate());
+        ForEach(persistent, Behaviour.FramePhase.Late);
+        if (scene is not null) ForEach(scene, Behaviour.FramePhase.Late);
         if (scene is not null) LayoutGroup.ApplyAll(scene);
         LayoutGroup.ApplyAll(persistent);
 
@@ -61,18 +61,25 @@ public static class EngineLoop
 
     private static void RunStarts(Scene scene)
     {
-        foreach (var b in scene.Behaviours.ToArray())
+        foreach (var b in scene.BehaviourSnapshot())
             if (!b.Started && b.Awoken && b.IsActiveAndEnabled && ReferenceEquals(b.gameObject.Scene, scene)) b.RunStart();
     }
 
-    private static void ForEach(Scene scene, Action<Behaviour> call, bool requireActive = true)
+    private static void ForEach(Scene scene, Behaviour.FramePhase phase, bool requireActive = true)
     {
-        foreach (var b in scene.Behaviours.ToArray())
+        // Every behaviour of a scene resumes on the scene's context: set it once for the pass.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(scene.Context);
+        try
         {
-            if (b.Destroyed || !b.IsAttached || !ReferenceEquals(b.gameObject.Scene, scene)) continue;
-            if (requireActive && (!b.Started || !b.IsActiveAndEnabled)) continue;
-            call(b);
+            foreach (var b in scene.BehaviourSnapshot())
+            {
+                if (b.Destroyed || !b.IsAttached || !ReferenceEquals(b.gameObject.Scene, scene)) continue;
+                if (requireActive && (!b.Started || !b.IsActiveAndEnabled)) continue;
+                b.RunPhase(phase);
+            }
         }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }
 
     /// <summary>Steps several frames at a fixed delta (tests and the simulator).</summary>

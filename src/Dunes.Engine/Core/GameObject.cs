@@ -36,13 +36,22 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>Bumped by every change that can flip an object's activity, so the answer can be cached.</summary>
+    internal static int HierarchyVersion;
+    private int activeVersion = -1;
+    private bool activeCached;
+
     public bool ActiveInHierarchy
     {
         get
         {
+            if (activeVersion == HierarchyVersion) return activeCached;
+            var active = true;
             for (var o = this; o is not null; o = o.Parent)
-                if (!o.activeSelf || o.IsDestroyed) return false;
-            return true;
+                if (!o.activeSelf || o.IsDestroyed) { active = false; break; }
+            activeCached = active;
+            activeVersion = HierarchyVersion;
+            return active;
         }
     }
 
@@ -50,6 +59,7 @@ public sealed class GameObject
     {
         if (activeSelf == value) return;
         activeSelf = value;
+        HierarchyVersion++;
         if (value && ActiveInHierarchy) WakeTree(this);
     }
 
@@ -70,13 +80,11 @@ public sealed class GameObject
     public T AddComponent<T>(T component) where T : Component
     {
         component.Attach(this);
+        if (component is Physics.Rigidbody2D) HierarchyVersion++;
         components.Add(component);
         component.OnAttached();
-        if (component is Behaviour b)
-        {
-            (Scene ?? SceneDirector.Building)?.Register(b);
-            if (ActiveInHierarchy) b.WakeIfNeeded();
-        }
+        (Scene ?? SceneDirector.Building)?.Register(component);
+        if (component is Behaviour b && ActiveInHierarchy) b.WakeIfNeeded();
         return component;
     }
 
@@ -114,6 +122,7 @@ public sealed class GameObject
     {
         child.Detach();
         child.Parent = this;
+        HierarchyVersion++;
         children.Add(child);
         child.SetSceneRecursive(Scene);
     }
@@ -130,6 +139,7 @@ public sealed class GameObject
 
     private void Detach()
     {
+        HierarchyVersion++;
         if (Parent is not null) { Parent.children.Remove(this); Parent = null; }
         else Scene?.RemoveRoot(this);
     }
@@ -139,8 +149,7 @@ public sealed class GameObject
         if (ReferenceEquals(Scene, scene)) return;
         Scene = scene;
         if (scene is not null)
-            foreach (var c in components)
-                if (c is Behaviour b) scene.Register(b);
+            foreach (var c in components) scene.Register(c);
         foreach (var child in children) child.SetSceneRecursive(scene);
     }
 
@@ -193,6 +202,7 @@ public sealed class GameObject
     private void MarkDestroyed()
     {
         IsDestroyed = true;
+        HierarchyVersion++;
         foreach (var c in components)
             if (c is Behaviour b) b.DestroyNow();
         foreach (var child in children) child.MarkDestroyed();

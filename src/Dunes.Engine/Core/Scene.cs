@@ -7,6 +7,11 @@ public sealed class Scene
 {
     private readonly List<GameObject> roots = new();
     private readonly List<Behaviour> behaviours = new();
+    private readonly List<Physics.Rigidbody2D> bodies = new();
+    private readonly List<Physics.BoxCollider2D> colliders = new();
+    private readonly List<Component> layouts = new();
+    private Behaviour[] snapshot = [];
+    private bool behavioursChanged = true;
 
     public Scene(string name, bool persistent = false)
     {
@@ -29,14 +34,50 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
 
-    internal void Register(Behaviour b)
+    /// <summary>Keeps per-kind lists so the frame loop never walks the whole tree to find its work.</summary>
+    internal void Register(Component c)
     {
-        if (!behaviours.Contains(b)) behaviours.Add(b);
+        switch (c)
+        {
+            case Behaviour b:
+                if (!behaviours.Contains(b)) { behaviours.Add(b); behavioursChanged = true; }
+                break;
+            case Physics.Rigidbody2D body:
+                if (!bodies.Contains(body)) bodies.Add(body);
+                break;
+            case Physics.BoxCollider2D box:
+                if (!colliders.Contains(box)) colliders.Add(box);
+                break;
+            case UI.LayoutGroup or UI.ScrollView:
+                if (!layouts.Contains(c)) layouts.Add(c);
+                break;
+        }
     }
 
-    internal void Unregister(Behaviour b) => behaviours.Remove(b);
+    /// <summary>The behaviours as of now; the array is reused until the set changes.</summary>
+    internal Behaviour[] BehaviourSnapshot()
+    {
+        if (behavioursChanged)
+        {
+            snapshot = behaviours.ToArray();
+            behavioursChanged = false;
+        }
+        return snapshot;
+    }
 
-    internal void PruneDestroyed() => behaviours.RemoveAll(b => b.Destroyed || !b.IsAttached || !ReferenceEquals(b.gameObject.Scene, this));
+    internal IReadOnlyList<Physics.Rigidbody2D> Bodies => bodies;
+    internal List<Physics.BoxCollider2D> Colliders => colliders;
+    internal IReadOnlyList<Component> Layouts => layouts;
+
+    private bool Mine(Component c) => c.IsAttached && !c.gameObject.IsDestroyed && ReferenceEquals(c.gameObject.Scene, this);
+
+    internal void PruneDestroyed()
+    {
+        if (behaviours.RemoveAll(b => b.Destroyed || !Mine(b)) > 0) behavioursChanged = true;
+        bodies.RemoveAll(b => !Mine(b));
+        colliders.RemoveAll(b => !Mine(b));
+        layouts.RemoveAll(l => !Mine(l));
+    }
 
     /// <summary>Objects in depth-first order, roots first.</summary>
     public IEnumerable<GameObject> AllObjects()

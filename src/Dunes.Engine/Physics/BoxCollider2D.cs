@@ -8,6 +8,8 @@ public sealed class BoxCollider2D : Component
 {
     private static long nextId;
     internal long Id { get; } = Interlocked.Increment(ref nextId);
+    internal int BodyVersion = -1;
+    internal bool BodyCached;
 
     public Vector2 Size { get; set; } = Vector2.One;
     public Vector2 Offset { get; set; }

@@ -13,30 +13,36 @@ public static class Physics2D
 
     private static readonly HashSet<(BoxCollider2D, BoxCollider2D)> Touching = new();
     private static readonly List<(BoxCollider2D Box, Vector2 Min, Vector2 Max, bool Moving)> Boxes = new();
+    private static readonly HashSet<(BoxCollider2D, BoxCollider2D)> Now = new();
+    private static readonly List<(BoxCollider2D, BoxCollider2D)> Found = new();
+    private static readonly List<(BoxCollider2D, BoxCollider2D)> Ended = new();
 
     public static void Step(Scene scene, float dt)
     {
         Boxes.Clear();
-        foreach (var go in scene.AllObjects())
+        foreach (var body in scene.Bodies)
         {
-            if (!go.ActiveInHierarchy) continue;
-            var body = go.GetComponent<Rigidbody2D>();
-            if (body is not null && body.Enabled)
-            {
-                if (!body.IsKinematic) body.Velocity += Gravity * body.GravityScale * dt;
-                if (body.Velocity != Vector2.Zero) go.Position += body.Velocity * dt;
-            }
-            foreach (var box in go.GetComponents<BoxCollider2D>())
-            {
-                if (!box.Enabled) continue;
-                var (min, max) = box.Bounds;
-                Boxes.Add((box, min, max, HasBody(go)));
-            }
+            if (!body.Enabled || !body.IsAttached) continue;
+            var go = body.gameObject;
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            if (!body.IsKinematic) body.Velocity += Gravity * body.GravityScale * dt;
+            if (body.Velocity != Vector2.Zero) go.Position += body.Velocity * dt;
         }
-        Boxes.Sort((a, b) => a.Min.X.CompareTo(b.Min.X));
+        foreach (var box in scene.Colliders)
+        {
+            if (!box.Enabled || !box.IsAttached) continue;
+            var go = box.gameObject;
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            var (min, max) = box.Bounds;
+            Boxes.Add((box, min, max, HasBody(box)));
+        }
+        SortByLeftEdge();
+        KeepOrder(scene.Colliders);
 
-        var now = new HashSet<(BoxCollider2D, BoxCollider2D)>();
-        var found = new List<(BoxCollider2D, BoxCollider2D)>();
+        var now = Now;
+        var found = Found;
+        now.Clear();
+        found.Clear();
         for (var i = 0; i < Boxes.Count; i++)
         {
             var a = Boxes[i];
@@ -54,19 +60,25 @@ public static class Physics2D
 
         foreach (var pair in found)
             if (Touching.Add(pair)) Notify(pair, enter: true);
-        foreach (var pair in Touching.ToArray())
+        Ended.Clear();
+        foreach (var pair in Touching)
+            if (!now.Contains(pair)) Ended.Add(pair);
+        foreach (var pair in Ended)
         {
-            if (now.Contains(pair)) continue;
             Touching.Remove(pair);
             if (pair.Item1.IsAttached && pair.Item2.IsAttached) Notify(pair, enter: false);
         }
     }
 
-    private static bool HasBody(GameObject go)
+    private static bool HasBody(BoxCollider2D box)
     {
-        for (var o = go; o is not null; o = o.Parent)
-            if (o.GetComponent<Rigidbody2D>() is not null) return true;
-        return false;
+        if (box.BodyVersion == GameObject.HierarchyVersion) return box.BodyCached;
+        var found = false;
+        for (var o = box.gameObject; o is not null && !found; o = o.Parent)
+            found = o.GetComponent<Rigidbody2D>() is not null;
+        box.BodyCached = found;
+        box.BodyVersion = GameObject.HierarchyVersion;
+        return found;
     }
 
     private static (BoxCollider2D, BoxCollider2D) Order(BoxCollider2D a, BoxCollider2D b) =>
@@ -81,18 +93,52 @@ public static class Physics2D
     private static void Send(BoxCollider2D self, BoxCollider2D other, bool enter)
     {
         if (!self.IsAttached || self.gameObject.IsDestroyed || !other.IsAttached || other.gameObject.IsDestroyed) return;
-        foreach (var b in self.gameObject.GetComponents<Behaviour>().ToArray())
+        var components = self.gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!b.IsActiveAndEnabled) continue;
+            if (components[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
             if (enter) b.RunGuarded(() => b.OnTriggerEnter2D(other));
             else b.RunGuarded(() => b.OnTriggerExit2D(other));
         }
+    }
+
+    private static bool Before((BoxCollider2D Box, Vector2 Min, Vector2 Max, bool Moving) a, (BoxCollider2D Box, Vector2 Min, Vector2 Max, bool Moving) b) =>
+        a.Min.X < b.Min.X || a.Min.X == b.Min.X && a.Box.Id < b.Box.Id;
+
+    /// <summary>Insertion sort: boxes move little between steps, so this is close to one pass.</summary>
+    private static void SortByLeftEdge()
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Boxes);
+        for (var i = 1; i < span.Length; i++)
+        {
+            var item = span[i];
+            var j = i - 1;
+            while (j >= 0 && Before(item, span[j])) { span[j + 1] = span[j]; j--; }
+            span[j + 1] = item;
+        }
+    }
+
+    private static readonly List<BoxCollider2D> Idle = new();
+
+    /// <summary>Stores this step's order in the scene's list, so the next step starts nearly sorted.</summary>
+    private static void KeepOrder(List<BoxCollider2D> colliders)
+    {
+        Idle.Clear();
+        var sortedCount = Boxes.Count;
+        foreach (var c in colliders)
+            if (!c.Enabled || !c.IsAttached || c.gameObject.IsDestroyed || !c.gameObject.ActiveInHierarchy) Idle.Add(c);
+        if (sortedCount + Idle.Count != colliders.Count) return; // something changed mid-step: keep the old order
+        for (var i = 0; i < sortedCount; i++) colliders[i] = Boxes[i].Box;
+        for (var i = 0; i < Idle.Count; i++) colliders[sortedCount + i] = Idle[i];
     }
 
     public static void Reset()
     {
         Touching.Clear();
         Boxes.Clear();
+        Now.Clear();
+        Found.Clear();
+        Ended.Clear();
         Gravity = new(0, -9.81f);
     }
 }

@@ -12,6 +12,7 @@ public sealed class FrameSyncContext(string owner) : SynchronizationContext
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
     private readonly List<(double Due, bool Unscaled, TaskCompletionSource Done)> waits = new();
     private readonly object waitGate = new();
+    private int waitCount;
 
     public string Owner { get; } = owner;
     public bool IsDead { get; private set; }
@@ -29,7 +30,11 @@ public sealed class FrameSyncContext(string owner) : SynchronizationContext
     {
         var tcs = new TaskCompletionSource();
         var due = (unscaled ? GameTime.UnscaledTime : GameTime.Time) + Math.Max(0, seconds);
-        lock (waitGate) waits.Add((due, unscaled, tcs));
+        lock (waitGate)
+        {
+            waits.Add((due, unscaled, tcs));
+            waitCount = waits.Count;
+        }
         return tcs.Task;
     }
 
@@ -42,21 +47,26 @@ public sealed class FrameSyncContext(string owner) : SynchronizationContext
         try
         {
             List<TaskCompletionSource>? due = null;
-            lock (waitGate)
+            if (Volatile.Read(ref waitCount) > 0)
             {
-                for (var i = waits.Count - 1; i >= 0; i--)
+                lock (waitGate)
                 {
-                    var w = waits[i];
-                    if ((w.Unscaled ? GameTime.UnscaledTime : GameTime.Time) >= w.Due)
+                    for (var i = waits.Count - 1; i >= 0; i--)
                     {
-                        (due ??= new()).Add(w.Done);
-                        waits.RemoveAt(i);
+                        var w = waits[i];
+                        if ((w.Unscaled ? GameTime.UnscaledTime : GameTime.Time) >= w.Due)
+                        {
+                            (due ??= new()).Add(w.Done);
+                            waits.RemoveAt(i);
+                        }
                     }
+                    waitCount = waits.Count;
                 }
             }
             if (due is not null)
                 for (var i = due.Count - 1; i >= 0; i--) due[i].TrySetResult();
 
+            if (queue.IsEmpty) return;
             var n = queue.Count;
             for (var i = 0; i < n && !IsDead && queue.TryDequeue(out var item); i++)
             {
@@ -71,7 +81,11 @@ public sealed class FrameSyncContext(string owner) : SynchronizationContext
     {
         IsDead = true;
         queue.Clear();
-        lock (waitGate) waits.Clear();
+        lock (waitGate)
+        {
+            waits.Clear();
+            waitCount = 0;
+        }
     }
 
     public int PendingCount => queue.Count;

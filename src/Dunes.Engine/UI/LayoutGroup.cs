@@ -53,11 +53,12 @@ public sealed class LayoutGroup : Component
 
     internal static void ApplyAll(Scene scene)
     {
-        foreach (var go in scene.AllObjects())
+        // Registration order is tree order for built screens: parents lay out before their children.
+        foreach (var c in scene.Layouts.ToArray())
         {
-            if (!go.ActiveInHierarchy) continue;
-            go.GetComponent<LayoutGroup>()?.Apply();
-            if (go.GetComponent<ScrollView>() is { } sv && sv.Content is not null) sv.Apply();
+            if (!c.IsAttached || !c.gameObject.ActiveInHierarchy) continue;
+            if (c is LayoutGroup l) l.Apply();
+            else if (c is ScrollView { Content: not null } sv) sv.Apply();
         }
     }
 }
