@@ -44,7 +44,7 @@ public static class ShowStarsScene
         c.Camel_Winner = Picture("Camel_Winner", stage, 20, 40, 460, 360, null).GetComponent<Image>();
         c.Img_Aly = Picture("Img_Aly", stage, 170, 20, 150, 150, null).GetComponent<Image>();
         c.Img_AlyStick = Picture("Img_AlyStick", stage, 290, 40, 110, 110, null).GetComponent<Image>();
-        c.WinnerCup = Picture("WinnerCup", panel, 370, 10, 180, 200, null);
+        c.WinnerCup = Picture("WinnerCup", panel, 22, 14, 150, 170, null);
         c.Text_CamelName = Label("Text_CamelName", panel, 30, 460, 500, 70, "", 48, Ink, bold: true);
         Label("Caption_Ranking", panel, 30, 540, 500, 50, ResultTexts.Rank, 36, Terracotta);
         var badge = Box("Badge_Ranking", panel, 190, 590, 180, 110, Ochre, 55);
