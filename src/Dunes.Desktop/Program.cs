@@ -82,7 +82,18 @@ public static class Program
             GameApp.Boot(new GameOptions { ServerBaseUrl = baseUrl, Lang = options.Lang, Seed = options.Seed });
 
             var runner = steps is null ? null : new ScriptRunner(steps, window.RequestScreenshot);
-            var code = window.Run(runner);
+            int code;
+            try
+            {
+                code = window.Run(runner);
+            }
+            catch (Exception e)
+            {
+                // Whatever broke the frame loop, what the player has stored still reaches the disk.
+                DebugLog.Log($"the game stopped on an error: {e}");
+                Console.Error.WriteLine($"Dunes stopped on an error: {e.Message}");
+                code = 1;
+            }
             SaveSettings();
             return code;
         }
