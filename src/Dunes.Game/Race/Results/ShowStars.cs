@@ -50,7 +50,7 @@ public sealed partial class ShowStars
 
     protected override void Start()
     {
-        // 1. Money paid and rank.
+        // 1. Money paid and rank. (The desktop build shows no banner advertisement, so there is none to show again.)
         moneyRoll = new NumberRoll(0, Player.TotalCoins, 1.2f);
         SetText(Text_Mony, "0");
         SetText(Text_Ranking_Box, I(SortingRanking.c_Ranking));
