@@ -18,8 +18,8 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Atlas resolution: one em is this many pixels, enough for a full-HD window.</summary>
     public const float AtlasEm = 64;
 
-    private readonly GlyphFont?[] regular = new GlyphFont?[3];
-    private readonly GlyphFont?[] bold = new GlyphFont?[3];
+    private readonly GlyphFont?[] regular = new GlyphFont?[4];
+    private readonly GlyphFont?[] bold = new GlyphFont?[4];
 
     /// <summary>Starts rasterising every font on worker threads; the atlases upload on first use.</summary>
     public FontLibrary()
@@ -30,6 +30,8 @@ public sealed class FontLibrary : IDisposable
         bold[(int)FontKind.Latin] = Open(FontFiles.LatinBold, LatinSet());
         bold[(int)FontKind.Arabic] = Open(FontFiles.ArabicBold, ArabicSet());
         bold[(int)FontKind.Symbols] = regular[(int)FontKind.Symbols];
+        regular[(int)FontKind.Signs] = Open(FontFiles.Signs, SignSet());
+        bold[(int)FontKind.Signs] = regular[(int)FontKind.Signs];
     }
 
     /// <summary>The font for a kind, falling back to any font that loaded; null only when none did.</summary>
@@ -66,8 +68,10 @@ public sealed class FontLibrary : IDisposable
         Range(0x0600, 0x06FF).Concat(Range(0xFB50, 0xFBFF)).Concat(Range(0xFE70, 0xFEFF)).Concat(Range(0x20, 0x40))
             .Concat([0xFC43, 0xFC44, 0xFC86, 0xFC87, 0xFDF2]);
 
+    private static IEnumerable<int> SignSet() => Range(0x2190, 0x2199).Concat([0x2639, 0x263A, 0x263B]);
+
     private static IEnumerable<int> SymbolSet() =>
-        Range(0x2190, 0x2199).Concat([0x2605, 0x2606, 0x2713, 0x2714, 0x2715, 0x2716, 0x2764, 0x2665, 0x266A, 0x266B,
+        Range(0x21E6, 0x21EA).Concat([0x2605, 0x2606, 0x2713, 0x2714, 0x2715, 0x2716, 0x2764, 0x2665, 0x266A, 0x266B,
             0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x25CF, 0x25CB, 0x2699, 0x2630, 0x23F8, 0x23F5, 0x2B50, 0x2B06, 0x2B07]);
 
     public void Dispose()

@@ -55,8 +55,11 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, Action<string>
                 screenshot(s.Arg1);
                 return true;
             case "type":
+                // Let the typing land in the focused field before the next step can move the focus.
+                if (stepFired) return !Input.Input.HasInjectedInput;
                 Input.Input.TypeText(s.Arg1);
-                return true;
+                stepFired = true;
+                return false;
             case "key":
             {
                 if (stepFired) return elapsed >= s.Seconds + 0.05;

@@ -8,6 +8,11 @@ public static class FontChoice
 {
     public static FontKind For(int codePoint) => codePoint switch
     {
+        // What only the first symbols font has: arrows, number forms, circled numbers and the older signs.
+        >= 0x2160 and <= 0x218B or >= 0x2190 and <= 0x2199 or >= 0x2460 and <= 0x24FF
+            or >= 0x260A and <= 0x260D or 0x2613 or >= 0x2624 and <= 0x262F or >= 0x2638 and <= 0x263B
+            or >= 0x263D and <= 0x2653 or >= 0x2669 and <= 0x267E or >= 0x2690 and <= 0x269D
+            or >= 0x2776 and <= 0x2793 => FontKind.Signs,
         >= 0x0600 and <= 0x06FF or >= 0x0750 and <= 0x077F or >= 0x0870 and <= 0x08FF
             or >= 0xFB50 and <= 0xFDFF or >= 0xFE70 and <= 0xFEFE => FontKind.Arabic,
         >= 0x2190 and <= 0x21FF or >= 0x2300 and <= 0x23FF or >= 0x2460 and <= 0x24FF

@@ -8,6 +8,7 @@ public static class FontFiles
     public const string ArabicRegular = "NotoSansArabic-Regular.ttf";
     public const string ArabicBold = "NotoSansArabic-Bold.ttf";
     public const string Symbols = "NotoSansSymbols2-Regular.ttf";
+    public const string Signs = "NotoSansSymbols-Regular.ttf";
 
     /// <summary>Full path of a bundled font, or null when it cannot be found.</summary>
     public static string? Find(string fileName)

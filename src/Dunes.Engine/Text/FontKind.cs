@@ -6,4 +6,6 @@ public enum FontKind
     Latin,
     Arabic,
     Symbols,
+    /// <summary>Arrows, Roman numerals, circled numbers and the signs of the first symbols font (☺, ☹, ☼…).</summary>
+    Signs,
 }

@@ -17,6 +17,7 @@ public sealed class HarfBuzzMeasurer : IGlyphMeasurer, IDisposable
             Open(bold ? FontFiles.LatinBold : FontFiles.LatinRegular),
             Open(bold ? FontFiles.ArabicBold : FontFiles.ArabicRegular),
             Open(FontFiles.Symbols),
+            Open(FontFiles.Signs),
         ];
     }
 

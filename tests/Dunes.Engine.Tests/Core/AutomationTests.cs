@@ -52,4 +52,21 @@ public sealed class AutomationTests : EngineTest
         Assert.True(runner.Failed);
         Assert.Contains("not 'Game'", runner.Failure);
     }
+
+    [Fact]
+    public void Typing_lands_in_the_field_focused_before_the_next_click()
+    {
+        InputField? name = null, pass = null;
+        SceneDirector.Register("Form", _ =>
+        {
+            var c = Canvas.Create("C");
+            name = new GameObject("Name", c) { Position = new(0, 0), Size = new(400, 80) }.AddComponent<InputField>();
+            pass = new GameObject("Pass", c) { Position = new(0, 200), Size = new(400, 80) }.AddComponent<InputField>();
+        });
+        SceneDirector.LoadNow("Form");
+        var runner = new ScriptRunner(ScriptStep.ParseAll("click Name\ntype rider\nclick Pass\ntype secret\nwait 0.1"), _ => { });
+        for (var i = 0; i < 200 && !runner.Finished; i++) { runner.Tick(); EngineLoop.Tick(1 / 60f); }
+        Assert.False(runner.Failed, runner.Failure);
+        Assert.Equal(("rider", "secret"), (name!.Text, pass!.Text));
+    }
 }

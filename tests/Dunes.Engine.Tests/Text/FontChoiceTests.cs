@@ -21,6 +21,10 @@ public class FontChoiceTests
     [InlineData(0x2665, FontKind.Symbols)] // ♥
     [InlineData(0x25CF, FontKind.Symbols)] // ●
     [InlineData(0x21E6, FontKind.Symbols)] // ⇦
+    [InlineData(0x2191, FontKind.Signs)] // ↑
+    [InlineData(0x2193, FontKind.Signs)] // ↓
+    [InlineData(0x2639, FontKind.Signs)] // ☹
+    [InlineData(0x263A, FontKind.Signs)] // ☺
     public void Picks_a_font_that_has_the_glyph(int cp, FontKind kind)
     {
         Assert.Equal(kind, FontChoice.For(cp));
@@ -28,6 +32,7 @@ public class FontChoiceTests
         {
             FontKind.Arabic => FontFiles.ArabicRegular,
             FontKind.Symbols => FontFiles.Symbols,
+            FontKind.Signs => FontFiles.Signs,
             _ => FontFiles.LatinRegular,
         };
         using var blob = HarfBuzzSharp.Blob.FromFile(FontFiles.Find(file)!);
