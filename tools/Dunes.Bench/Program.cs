@@ -15,7 +15,7 @@ const string usage = """
     The game must be built first: dotnet build src/Dunes.Desktop -c Release
     """;
 
-if (args.Length == 0 || args[0] is "-h" or "--help")
+if (args.Length == 0 || args.Any(a => a is "-h" or "--help"))
 {
     Console.WriteLine(usage);
     return args.Length == 0 ? 2 : 0;

@@ -25,6 +25,7 @@ public static class SimulateBench
         var taskset = File.Exists("/usr/bin/taskset") ? "/usr/bin/taskset" : throw new BenchSetupException("taskset (util-linux) is needed to hold the run to one core");
         var cpu = ProcStatus.IdlestCpu(TimeSpan.FromMilliseconds(500));
         var dir = GameLaunch.FreshDataDir("simulate");
+        var machineBefore = Machine.Describe();
         ChildResult r;
         try
         {
@@ -61,7 +62,7 @@ public static class SimulateBench
         var mb = r.PeakKb / 1024.0;
 
         Console.WriteLine($"simulate: {rows.Count} races at level {level}, seed {seed}, `Dunes.dll --simulate` pinned to CPU {cpu} (taskset -c {cpu})");
-        Console.WriteLine(Machine.Describe());
+        Console.WriteLine(machineBefore);
         var table = new Table("figure", "value");
         table.Add("race seconds simulated", F1(totalRace));
         table.Add("race seconds per race (median)", F1(Stats.Median(rows.Select(x => x.RaceS).ToList())));
@@ -81,6 +82,7 @@ public static class SimulateBench
         Console.WriteLine($"target: peak memory under {PeakTargetMb:0} MB for {rows.Count} races -> {mb:0.0} MB: {StartupBench.Verdict(mb < PeakTargetMb)}" +
             (rows.Count < 100 ? " (fewer than the 100 races of the target)" : ""));
         Console.WriteLine("wall time includes the process start and the first race's JIT; per-race times come from each JSON line's arrival.");
+        Console.WriteLine(Machine.Describe().Replace("machine:", "after the run:", StringComparison.Ordinal));
         return 0;
     }
 
