@@ -23,6 +23,7 @@ public static partial class StartupBench
     {
         var runs = options.Runs ?? 5;
         RepoPaths.RequireGame();
+        var machineBefore = Machine.Describe();
         using var display = XvfbDisplay.Start();
         var script = $"""
             expect-scene Start
@@ -59,13 +60,14 @@ public static partial class StartupBench
         table.Add("worst", F0(host.Max()), F0(seen.Max()), F1(peaks.Max()), "");
 
         Console.WriteLine($"startup: {runs} runs of the Release game to the first frame of \"Start\" (Xvfb {display.Name}, 1280x720, --server none, fresh data folder)");
-        Console.WriteLine(Machine.Describe());
+        Console.WriteLine(machineBefore);
         table.Print(Console.Out);
         Console.WriteLine();
         Console.WriteLine($"target: first frame within {FirstFrameTargetMs:0} ms -> worst {host.Max():0} ms (host) / {seen.Max():0} ms (seen): {Verdict(seen.Max() <= FirstFrameTargetMs)}");
         Console.WriteLine($"target: menu peak memory under {PeakTargetMb:0} MB -> worst {peaks.Max():0.0} MB: {Verdict(peaks.Max() < PeakTargetMb)}");
         Console.WriteLine("host: from the kernel's process start time (10 ms steps); seen: from the benchmark's spawn of dotnet to the log line arriving.");
         Console.WriteLine($"peak: VmHWM of the game process, polled every 20 ms through {MenuSeconds:0} s of menu until it exits.");
+        Console.WriteLine(Machine.Describe().Replace("machine:", "after the runs:", StringComparison.Ordinal));
         return 0;
     }
 
