@@ -116,14 +116,11 @@ public abstract class Behaviour : Component
     {
         if (timedCalls.Count == 0) return;
         var now = GameTime.Time;
-        // Most frames nothing is due: look before copying.
-        var anyDue = false;
-        foreach (var t in timedCalls)
-            if (t.Due <= now) { anyDue = true; break; }
-        if (!anyDue) return;
-        // Copy: a call may add or cancel others.
+        // Only the due calls are copied: a call may add or cancel others.
         dueScratch.Clear();
-        dueScratch.AddRange(timedCalls);
+        foreach (var t in timedCalls)
+            if (t.Due <= now) dueScratch.Add(t);
+        if (dueScratch.Count == 0) return;
         foreach (var t in dueScratch)
         {
             if (Destroyed) return;

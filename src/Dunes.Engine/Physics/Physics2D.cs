@@ -28,11 +28,12 @@ public static class Physics2D
             if (!body.IsKinematic) body.Velocity += Gravity * body.GravityScale * dt;
             if (body.Velocity != Vector2.Zero) go.Position += body.Velocity * dt;
         }
+        Idle.Clear();
         foreach (var box in scene.Colliders)
         {
-            if (!box.Enabled || !box.IsAttached) continue;
+            if (!box.Enabled || !box.IsAttached) { Idle.Add(box); continue; }
             var go = box.gameObject;
-            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            if (go.IsDestroyed || !go.ActiveInHierarchy) { Idle.Add(box); continue; }
             var (min, max) = box.Bounds;
             Boxes.Add((box, min, max, HasBody(box)));
         }
@@ -120,13 +121,10 @@ public static class Physics2D
 
     private static readonly List<BoxCollider2D> Idle = new();
 
-    /// <summary>Stores this step's order in the scene's list, so the next step starts nearly sorted.</summary>
+    /// <summary>Stores this step's order in the scene's list (idle boxes last), so the next step starts nearly sorted.</summary>
     private static void KeepOrder(List<BoxCollider2D> colliders)
     {
-        Idle.Clear();
         var sortedCount = Boxes.Count;
-        foreach (var c in colliders)
-            if (!c.Enabled || !c.IsAttached || c.gameObject.IsDestroyed || !c.gameObject.ActiveInHierarchy) Idle.Add(c);
         if (sortedCount + Idle.Count != colliders.Count) return; // something changed mid-step: keep the old order
         for (var i = 0; i < sortedCount; i++) colliders[i] = Boxes[i].Box;
         for (var i = 0; i < Idle.Count; i++) colliders[sortedCount + i] = Idle[i];

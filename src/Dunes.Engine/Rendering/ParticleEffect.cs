@@ -62,7 +62,13 @@ public sealed class ParticleEffect : Behaviour
         {
             var p = particles[i];
             p.Age += dt;
-            if (p.Age >= p.Life) { particles.RemoveAt(i); continue; }
+            if (p.Age >= p.Life)
+            {
+                // Order does not matter for dots that fade: swap the last one in.
+                particles[i] = particles[^1];
+                particles.RemoveAt(particles.Count - 1);
+                continue;
+            }
             p.Velocity += Gravity * dt;
             p.Position += p.Velocity * dt;
             particles[i] = p;
