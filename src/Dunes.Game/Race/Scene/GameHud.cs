@@ -95,8 +95,11 @@ internal static class GameHud
             var arrow = Picture("Arrow_Shopping", items, 900 - ButtonSize - i * (ButtonSize + 12) + 28, 80, 80, 80, RacePictures.Arrow).gameObject;
             arrow.Tag = RaceTags.Arrow_Shopping;
         }
-        Label("Text_Controls", canvas, 430, 770, 700, 40, ar ? "غيّر المسار بالأسهم أو W و S أو بالسحب" : "Arrows, W / S or drag to change lanes", 26, RaceUi.Sand, TextAlign.Left)
-            .gameObject.Tag = RaceTags.Arrow_Shopping;
+        // The hint sits on a dark pill so it reads over the sand; it goes with the hint arrows.
+        var hint = Box("Panel_Controls", canvas, 420, 762, 720, 50, Panel, 25);
+        hint.Tag = RaceTags.Arrow_Shopping;
+        Label("Text_Controls", hint, 0, 0, 720, 50,
+            ar ? "غيّر المسار بسهمي أعلى وأسفل أو W و S أو بالسحب" : "Up / Down arrows, W / S or drag to change lanes", 27, RaceUi.Sand);
 
         // ---- countdown and finish texts ----
         control.Text_StartRace = Label("Text_StartRace", canvas, 660, 300, 600, 360, "3", 300, Color.Gold);
@@ -112,8 +115,9 @@ internal static class GameHud
 
         // ---- camera flashes: the screen flash and the police lights ----
         player.Radar_Canvas_img_Flash = Box("Radar_Canvas_img_Flash", canvas, 0, 0, 1920, 1080, new Color(1, 1, 1, 0.7f), 0, RacePictures.ScreenFlash);
-        player.Radar_img_Flash = Box("Radar_img_Flash", canvas, 0, 0, 1920, 36, new Color(0.2f, 0.35f, 1f, 0.75f), 0);
-        Box("Radar_img_Flash_Red", player.Radar_img_Flash, 960, 0, 960, 36, new Color(1f, 0.15f, 0.15f, 0.9f), 0);
+        // The police lights run along the top edge, clear of the title and the counters.
+        player.Radar_img_Flash = Box("Radar_img_Flash", canvas, 0, 0, 1920, 12, new Color(0.2f, 0.35f, 1f, 0.75f), 0);
+        Box("Radar_img_Flash_Red", player.Radar_img_Flash, 960, 0, 960, 12, new Color(1f, 0.15f, 0.15f, 0.9f), 0);
 
         // ---- pause screen ----
         control.ImgBG_PuasScreen = Box("ImgBG_PuasScreen", canvas, 0, 0, 1920, 1080, Shade, 0);
@@ -149,7 +153,10 @@ internal static class GameHud
     public static Text CarItemsText(GameObject canvas)
     {
         var box = Box("Panel_CarItems", canvas, 1496, 140, 300, 64, Panel, 26);
-        Picture("CarIcon", box, 8, 4, 110, 56, RacePictures.Item("Car_f_" + (Math.Clamp(FR_Control_Start.PlayerCar, 0, 12) + 1)));
-        return Label("Text_Item_Rimander", box, 130, 0, 160, 64, "3", 40, Color.Gold, TextAlign.Left);
+        var icon = Picture("CarIcon", box, 8, 4, 110, 56, RacePictures.Item("Car_f_" + (Math.Clamp(FR_Control_Start.PlayerCar, 0, 12) + 1)));
+        var text = Label("Text_Item_Rimander", box, 130, 0, 160, 64, "3", 40, Color.Gold, TextAlign.Left);
+        // Once the car has no drops left its counter hides; the panel fades instead of standing empty.
+        box.AddComponent(new DimWhenHidden { Watched = text.gameObject, Pictures = [box.GetComponent<Image>()!, icon] });
+        return text;
     }
 }

@@ -12,7 +12,7 @@ internal static class RaceUi
     public static readonly Color Palm = Color.FromBytes(74, 140, 76);
     public static readonly Color SkyBlue = Color.FromBytes(80, 150, 205);
     public static readonly Color Ink = Color.FromBytes(58, 36, 22);
-    public static readonly Color Panel = Color.FromBytes(58, 36, 22, 170);
+    public static readonly Color Panel = Color.FromBytes(58, 36, 22, 215);
     public static readonly Color Shade = Color.FromBytes(0, 0, 0, 160);
 
     public static GameObject Box(string name, GameObject parent, float x, float y, float w, float h, Color color, float radius = 20, string? sprite = null)
@@ -43,10 +43,15 @@ internal static class RaceUi
         string? icon, string keyLabel, Action onClick)
     {
         var go = new GameObject(name, parent) { Position = new(x, y), Size = new(size, size) };
-        go.AddComponent(new Image { Color = fill, CornerRadius = size / 2 });
+        // The button pictures are whole round buttons (ring and icon); the plain disc is only for buttons without one.
+        go.AddComponent(new Image { Color = icon is null ? fill : fill.WithAlpha(0), CornerRadius = size / 2 });
         var button = go.AddComponent(new Button());
         button.AddListener(onClick);
-        if (icon is not null) Picture("Icon", go, size * 0.18f, size * 0.14f, size * 0.64f, size * 0.64f, icon);
+        if (icon is not null)
+        {
+            Box("Shadow", go, size * 0.04f, size * 0.07f, size * 0.94f, size * 0.94f, Color.FromBytes(40, 24, 12, 80), size * 0.47f);
+            Picture("Icon", go, 0, 0, size, size, icon);
+        }
         if (keyLabel != "")
         {
             var keyBox = Box("Key", go, size * 0.2f, size - 30, size * 0.6f, 34, Color.FromBytes(255, 244, 222, 235), 10);

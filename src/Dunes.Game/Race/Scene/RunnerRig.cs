@@ -10,19 +10,32 @@ namespace Dunes.Game.Race;
 internal static class RunnerRig
 {
     /// <summary>
-    /// The camel picture is laid out at 5 × 4 units and shown at scale 0.36 (1.8 × 1.44 units), so the fast
-    /// camels' start boost, which sets the scale to 0.4, makes the camel a little bigger.
+    /// The camel picture is laid out at 6.5 × 5.2 units and shown at scale 0.36 (2.34 × 1.87 units, a third of
+    /// the track's width between the fences), so the fast camels' start boost, which sets the scale to 0.4,
+    /// makes the camel a little bigger.
     /// </summary>
-    public static readonly Vector2 CamelPicture = new(5f, 4f);
+    public static readonly Vector2 CamelPicture = new(6.5f, 5.2f);
     public const float CamelScale = 0.36f;
-    public static readonly Vector2 PictureOffset = new(0, 0.5f);
 
-    // Rider and stick, in the camel picture's own units (scaled with it).
-    // The jockey's seat sits on the camel's saddle, the stick's grip in the jockey's hand.
-    public static readonly Vector2 RiderAt = new(-0.833f, 1.056f);
-    public static readonly Vector2 RiderSize = new(2.222f, 2.222f);
-    public static readonly Vector2 StickAt = new(0.389f, 0.972f);
-    public static readonly Vector2 StickSize = new(0.556f, 2.778f);
+    /// <summary>The runner's place is its legs: the feet stand this far below it, the box is around them.</summary>
+    public const float FeetBelowPlace = 0.2f;
+
+    /// <summary>The picture's centre above the runner's place, so the frame's feet row lands on the feet.</summary>
+    public static readonly Vector2 PictureOffset =
+        new(0, (RiderPlacement.FeetRow - RiderPlacement.FramePixels.Y / 2) * RiderPlacement.UnitsPerPixel(CamelPicture) * CamelScale - FeetBelowPlace);
+
+    /// <summary>
+    /// Dresses a camel picture with its jockey and stick, kept on the saddle of each frame by <see cref="SaddleSeat"/>.
+    /// </summary>
+    public static (GameObject Rider, GameObject Stick) Dress(GameObject camel, SpriteAnimator animator, string runSet,
+        string? jockey, string? stick, int layer)
+    {
+        var rider = Sprite("Aly", camel, Vector2.Zero, RiderPlacement.JockeySize(CamelPicture), jockey, layer + 1);
+        var pole = Sprite("AlyStick", rider, Vector2.Zero, RiderPlacement.StickSize(CamelPicture), stick, layer + 2);
+        var seat = camel.AddComponent(new SaddleSeat { Rider = rider, Stick = pole, Animator = animator, Points = SaddlePoints.ForSet(runSet) });
+        seat.Place();
+        return (rider, pole);
+    }
 
     public static Player Build(GameObject? parent)
     {
@@ -40,11 +53,11 @@ internal static class RunnerRig
         player.CamelAnimator = anim;
         player.CamelSprite = camel.GetComponent<SpriteRenderer>();
 
-        var aly = Sprite("Aly", camel, RiderAt, RiderSize, null, 101);
-        var stick = Sprite("AlyStick", aly, StickAt, StickSize, null, 102);
+        var (aly, stick) = Dress(camel, anim, RacePictures.CamelRunSet(Player.CamelNumber), null, null, 100);
         player.Aly = aly;
         player.AlyStick = stick;
-        player.AlyAnimator = aly.AddComponent(new Bobber { BobHeight = 0.15f });
+        // The saddle points carry the rider's bob; the animator's speed still follows the camel's.
+        player.AlyAnimator = aly.AddComponent(new Bobber { BobHeight = 0 });
         player.AlyStickAnimator = stick.AddComponent(new Bobber { BobHeight = 0, SwingDegrees = 15f });
 
         player.PsRun = root.AddComponent(new ParticleEffect
@@ -65,9 +78,9 @@ internal static class RunnerRig
             EndSize = 0.1f, StartColor = Color.Gold, EndColor = Color.FromBytes(255, 120, 60, 0), SortingOrder = 960,
         });
 
-        player.Shiled_glow = Sprite("Shiled_glow", root, new(0, 0.6f), new(2.4f, 2.2f), RacePictures.ShieldBubble, 896);
+        player.Shiled_glow = Sprite("Shiled_glow", root, new(0, 0.75f), new(3.1f, 2.85f), RacePictures.ShieldBubble, 896);
         player.Shiled_glow.GetComponent<SpriteRenderer>()!.Color = new Color(0.55f, 0.85f, 1f, 0.55f);
-        player.Magnet_glow = Sprite("Magnet_glow", root, new(0, 0.6f), new(2.6f, 2.4f), RacePictures.MagnetRing, 895);
+        player.Magnet_glow = Sprite("Magnet_glow", root, new(0, 0.75f), new(3.35f, 3.1f), RacePictures.MagnetRing, 895);
         player.Magnet_glow.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 0.4f, 0.35f, 0.45f);
 
         // The zone that makes coins fly once the magnet is on.

@@ -36,6 +36,28 @@ internal static class WorldRig
         var length = (segments + 2) * TrackTables.SegmentLength + 40f;
         var ground = Sprite("Sand_Ground", track, new(length / 2f - 20f, -2.6f), new(length, 6.6f), RacePictures.Ground, -100);
         ground.GetComponent<SpriteRenderer>()!.TileWidth = 5.12f;
+        StartStretch(track);
+    }
+
+    /// <summary>Fence tiles the start stretch takes before the first segment's fence.</summary>
+    public const int StartStretchTiles = 15;
+
+    /// <summary>
+    /// The fences along the start stretch, before the first segment's (which begins half a segment after
+    /// it): pictures only, with no contact box, so the camels line up between fences and nothing on the
+    /// track changes. A whole number of tiles, ending where the first segment's fence begins.
+    /// </summary>
+    private static void StartStretch(GameObject track)
+    {
+        const float tile = 2.56f;
+        var end = TrackTables.SegmentLength / 2f;
+        var width = StartStretchTiles * tile;
+        foreach (var (name, y, order) in new[] { ("FenceBack_Start", 0.6f, TrackTemplates.LayerBackFence), ("FenceFront_Start", -4.1f, TrackTemplates.LayerFrontFence) })
+        {
+            var fence = Sprite(name, track, new(end - width / 2f, y), new(width, 0.64f), RacePictures.Fence(0), order);
+            fence.GetComponent<SpriteRenderer>()!.TileWidth = tile;
+            fence.AddComponent(new Fence { Sprites = Enumerable.Range(0, 4).Select(RacePictures.Fence).ToList() });
+        }
     }
 
     /// <summary>All thirteen support cars with their effect objects and drops; the race shows the selected one.</summary>
@@ -143,8 +165,8 @@ internal static class WorldRig
             var anim = body.AddComponent(new SpriteAnimator());
             anim.AddClip("run", RacePictures.Frames(RacePictures.CamelRunSet(number), "run", 8), 12);
             anim.DefaultClip = "run";
-            var rider = Sprite("Aly", body, RunnerRig.RiderAt, RunnerRig.RiderSize, RacePictures.Aly("Aly_" + (i % 8 + 1)), 21 + i * 10);
-            Sprite("AlyStick", rider, RunnerRig.StickAt, RunnerRig.StickSize, RacePictures.Aly("AlyStick_" + (i % 8 + 1)), 22 + i * 10);
+            RunnerRig.Dress(body, anim, RacePictures.CamelRunSet(number), RacePictures.Aly("Aly_" + (i % 8 + 1)),
+                RacePictures.Aly("AlyStick_" + (i % 8 + 1)), 20 + i * 10);
             camel.AddComponent<Camel_2>();
             camels.Add(camel);
 
