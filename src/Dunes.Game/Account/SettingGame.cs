@@ -97,9 +97,7 @@ public sealed class SettingGame : ScreenBehaviour
 
     protected override void Update()
     {
-        var match = ResetCode.Matches(codeField.Text, CodeReset);
-        resetOk.Interactable = match;
-        if (resetOk.gameObject.GetComponent<Image>() is { } img) img.Color = img.Color.WithAlpha(match ? 1f : 200f / 255f);
+        UiKit.SetUsable(resetOk, ResetCode.Matches(codeField.Text, CodeReset));
         resetOpen.gameObject.SetActive(FR_Control_Start.UserType != "Block");
 
         if (DownloadProgress is { } p)

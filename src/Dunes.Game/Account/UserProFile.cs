@@ -22,7 +22,6 @@ public sealed class UserProFile : ScreenBehaviour
     public static bool UserProFile_UserOpenMarket;
 
     public static readonly Color SendingColor = new(0.82f, 0.12f, 0.12f);
-    public const float FadedAlpha = 200f / 255f;
 
     public string UserName = "";
     public string PassWord = "";
@@ -108,11 +107,7 @@ public sealed class UserProFile : ScreenBehaviour
         InvokeRepeating(GoToMysql, 2, 2);
     }
 
-    private void SetAddFriend(bool usable)
-    {
-        btnAddFriend.Interactable = usable;
-        if (btnAddFriend.gameObject.GetComponent<Image>() is { } img) img.Color = img.Color.WithAlpha(usable ? 1f : FadedAlpha);
-    }
+    private void SetAddFriend(bool usable) => UiKit.SetUsable(btnAddFriend, usable);
 
     // ---- the profile ----
 

@@ -213,19 +213,14 @@ public static class UiKit
         return text;
     }
 
-    public static Color Darker(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
-
-    /// <summary>Sets a button's label (its child "Text" or the first text below it).</summary>
-    public static void SetLabel(Engine.UI.Button b, string text)
-    {
-        if (b.gameObject.GetComponentInChildren<UiText>() is { } t) t.Content = text;
-    }
+    /// <summary>How opaque a button that cannot be pressed is drawn.</summary>
+    public const float FadedAlpha = 200f / 255f;
 
     /// <summary>Makes a button usable or not, and shows which.</summary>
-    public static void SetUsable(Engine.UI.Button b, bool usable, float disabledAlpha = 0.55f)
+    public static void SetUsable(Engine.UI.Button b, bool usable)
     {
         b.Interactable = usable;
-        if (b.gameObject.GetComponent<Image>() is { } img) img.Color = img.Color.WithAlpha(usable ? 1f : disabledAlpha);
+        if (b.gameObject.GetComponent<Image>() is { } img) img.Color = img.Color.WithAlpha(usable ? 1f : FadedAlpha);
     }
 }
 

@@ -3,6 +3,7 @@ using Dunes.Engine.Audio;
 using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
+using Dunes.Game.Menu;
 using Dunes.Game.Race.Finish;
 using Dunes.Game.State;
 
@@ -90,10 +91,7 @@ public sealed class Level_Stars_List : Behaviour
 
     protected override void Update()
     {
-        if (BTN_Limit is null) return;
-        var usable = pager.HasNext;
-        BTN_Limit.Interactable = usable;
-        if (BTN_Limit.GetComponent<Image>() is { } img) img.Color = img.Color.WithAlpha(usable ? 1f : 200f / 255f);
+        if (BTN_Limit is not null) UiKit.SetUsable(BTN_Limit, pager.HasNext);
     }
 
     /// <summary>Next page of a hundred entries.</summary>
