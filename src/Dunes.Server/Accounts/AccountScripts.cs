@@ -71,7 +71,7 @@ public sealed class AccountScripts(
 
     public async Task<IResult> LoadUserData(FormInput form, HttpContext context)
     {
-        var userKey = form.Text(Fields.UserKey, 64);
+        var userKey = form.Text(Fields.UserKey, UserFields.KeyMaxLength);
         var seconds = form.Integer(Fields.UsersTimeGame);
         if (seconds is not >= 0 || !await callers.IsSelfAsync(context.Request, userKey))
             return Reply.Text(Markers.NoUsersData);
@@ -85,8 +85,8 @@ public sealed class AccountScripts(
 
     public async Task<IResult> UpdateAllUserData(FormInput form, HttpContext context)
     {
-        var user = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, 64));
-        if (user is null || user.IsBlocked)
+        var user = await callers.ActiveSelfAsync(context.Request, form.Text(Fields.UserKey, UserFields.KeyMaxLength));
+        if (user is null)
             return Reply.Text(Markers.NoUsersData);
         var progress = ProgressReader.Read(form);
         var email = form.Trimmed(Fields.Email, UserFields.EmailMaxLength);
@@ -98,8 +98,8 @@ public sealed class AccountScripts(
 
     public async Task<IResult> UpdateUserName(FormInput form, HttpContext context)
     {
-        var user = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, 64));
-        if (user is null || user.IsBlocked)
+        var user = await callers.ActiveSelfAsync(context.Request, form.Text(Fields.UserKey, UserFields.KeyMaxLength));
+        if (user is null)
             return Reply.Text(Markers.NoUsersData);
         var mode = form.Text(Fields.ChangeMod, 32);
         var avatar = form.Integer(Fields.Avatar);

@@ -15,14 +15,13 @@ namespace Dunes.Server.Admin;
 /// </summary>
 public sealed class ModerationScripts(UserStore users, CallerResolver callers, ServerClock clock, ILogger<ModerationScripts> log)
 {
-    private const int MaxKeyLength = 64;
     private const int MaxSearchLength = 40;
     private const int MaxListed = 200;
 
     public async Task<IResult> BlockUser(FormInput form, HttpContext context)
     {
         var caller = await callers.SessionUserAsync(context.Request);
-        var targetKey = form.Text(Fields.UserKey, MaxKeyLength);
+        var targetKey = form.Text(Fields.UserKey, UserFields.KeyMaxLength);
         if (caller is null || string.IsNullOrEmpty(targetKey))
             return Reply.Text(Markers.NoRecord);
         var self = caller.Key == targetKey;
@@ -40,7 +39,7 @@ public sealed class ModerationScripts(UserStore users, CallerResolver callers, S
 
     public async Task<IResult> ListUsers(FormInput form, HttpContext context)
     {
-        var admin = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, MaxKeyLength));
+        var admin = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, UserFields.KeyMaxLength));
         if (admin is null || !admin.IsAdmin)
             return Reply.Text(Markers.EmptyList);
         var search = form.Trimmed(Fields.Search, MaxSearchLength) ?? "";
@@ -59,10 +58,10 @@ public sealed class ModerationScripts(UserStore users, CallerResolver callers, S
 
     public async Task<IResult> SetUserType(FormInput form, HttpContext context)
     {
-        var admin = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, MaxKeyLength));
+        var admin = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, UserFields.KeyMaxLength));
         if (admin is null || !admin.IsAdmin)
             return Reply.Text(Markers.NoRecord);
-        var targetKey = form.Text(Fields.TargetUserKey, MaxKeyLength);
+        var targetKey = form.Text(Fields.TargetUserKey, UserFields.KeyMaxLength);
         var type = form.Text(Fields.UserType, 16);
         if (targetKey is null || type is not (UserTypes.User or UserTypes.Block))
             return Reply.BadRequest();

@@ -10,12 +10,10 @@ namespace Dunes.Server.Friends;
 /// <summary>The friends list, friend requests and their answers.</summary>
 public sealed class FriendScripts(FriendStore friends, CallerResolver callers, ILogger<FriendScripts> log)
 {
-    private const int MaxKeyLength = 64;
-
     public async Task<IResult> GetFriends(FormInput form, HttpContext context)
     {
-        var user = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, MaxKeyLength));
-        if (user is null || user.IsBlocked)
+        var user = await callers.ActiveSelfAsync(context.Request, form.Text(Fields.UserKey, UserFields.KeyMaxLength));
+        if (user is null)
             return Reply.Text(Markers.EmptyList);
         var rows = (await friends.ListAsync(user.Key)).Select(f => new ReplyRow()
             .Add(Fields.FriendKey, f.FriendKey)
@@ -28,10 +26,10 @@ public sealed class FriendScripts(FriendStore friends, CallerResolver callers, I
 
     public async Task<IResult> Approval(FormInput form, HttpContext context)
     {
-        var user = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, MaxKeyLength));
-        if (user is null || user.IsBlocked)
+        var user = await callers.ActiveSelfAsync(context.Request, form.Text(Fields.UserKey, UserFields.KeyMaxLength));
+        if (user is null)
             return Reply.Text(Markers.NoRecord);
-        var friendKey = form.Text(Fields.FriendUserKey, MaxKeyLength);
+        var friendKey = form.Text(Fields.FriendUserKey, UserFields.KeyMaxLength);
         var code = form.Integer(Fields.ApprovalType);
         if (friendKey is null || code is not (Approvals.Accepted or Approvals.Cancelled))
             return Reply.BadRequest();
@@ -43,10 +41,10 @@ public sealed class FriendScripts(FriendStore friends, CallerResolver callers, I
 
     public async Task<IResult> AddNewFriend(FormInput form, HttpContext context)
     {
-        var user = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, MaxKeyLength));
-        if (user is null || user.IsBlocked)
+        var user = await callers.ActiveSelfAsync(context.Request, form.Text(Fields.UserKey, UserFields.KeyMaxLength));
+        if (user is null)
             return Reply.Text(Markers.NoUsersData);
-        var targetKey = form.Text(Fields.ProfileUserKey, MaxKeyLength);
+        var targetKey = form.Text(Fields.ProfileUserKey, UserFields.KeyMaxLength);
         if (targetKey is null)
             return Reply.BadRequest();
         // Names are taken from the accounts, not from the posted "UserProFile_UserName" and "User_name".

@@ -10,16 +10,14 @@ namespace Dunes.Server.Profiles;
 /// <summary>Public profiles and likes.</summary>
 public sealed class ProfileScripts(UserStore users, LikeStore likes, CallerResolver callers, ServerClock clock)
 {
-    private const int MaxKeyLength = 64;
-
     /// <summary>The public part of a record (no e-mail, no password). "User_liked_OK" speaks for the signed-in caller only.</summary>
     public async Task<IResult> GetProfile(FormInput form, HttpContext context)
     {
-        var targetKey = form.Text(Fields.ProfileUserKey, MaxKeyLength);
+        var targetKey = form.Text(Fields.ProfileUserKey, UserFields.KeyMaxLength);
         var user = string.IsNullOrEmpty(targetKey) ? null : await users.GetAsync(targetKey);
         if (user is null)
             return Reply.Text(Markers.NoUsersData);
-        var viewer = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, MaxKeyLength));
+        var viewer = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, UserFields.KeyMaxLength));
         var liked = viewer is not null && await likes.HasLikedAsync(viewer.Key, user.Key);
 
         var row = new ReplyRow().Add(Fields.Name, user.Name);
@@ -55,17 +53,17 @@ public sealed class ProfileScripts(UserStore users, LikeStore likes, CallerResol
 
     public async Task<IResult> AddLike(FormInput form, HttpContext context)
     {
-        var user = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, MaxKeyLength));
-        var targetKey = form.Text(Fields.ProfileUserKey, MaxKeyLength);
-        if (user is null || user.IsBlocked || targetKey is null)
+        var user = await callers.ActiveSelfAsync(context.Request, form.Text(Fields.UserKey, UserFields.KeyMaxLength));
+        var targetKey = form.Text(Fields.ProfileUserKey, UserFields.KeyMaxLength);
+        if (user is null || targetKey is null)
             return Reply.Text(Markers.NoRecord);
         return Reply.Text(await likes.AddAsync(user.Key, targetKey) ? Markers.LikeSuccessfully : Markers.NoRecord);
     }
 
     public async Task<IResult> GetLikers(FormInput form, HttpContext context)
     {
-        var user = await callers.SelfAsync(context.Request, form.Text(Fields.UserKey, MaxKeyLength));
-        if (user is null || user.IsBlocked)
+        var user = await callers.ActiveSelfAsync(context.Request, form.Text(Fields.UserKey, UserFields.KeyMaxLength));
+        if (user is null)
             return Reply.Text(Markers.EmptyList);
         var rows = (await likes.LikersAsync(user.Key)).Select(l => new ReplyRow()
             .Add(Fields.UserNameLower, l.Name)

@@ -45,4 +45,8 @@ public sealed class CallerResolver(SessionStore sessions, UserStore users)
             return null;
         return await users.GetAsync(sessionKey);
     }
+
+    /// <summary>As <see cref="SelfAsync"/>, but a blocked account acts for no one: null for it too.</summary>
+    public async Task<UserRecord?> ActiveSelfAsync(HttpRequest request, string? claimedKey) =>
+        await SelfAsync(request, claimedKey) is { IsBlocked: false } user ? user : null;
 }

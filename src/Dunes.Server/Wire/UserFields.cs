@@ -57,6 +57,8 @@ public static class UserFields
         new(Wire.Fields.NumCheckSelItems, "num_check_sel_items", FieldKind.Integer),
     ];
 
+    /// <summary>Longest user key read from a form; real keys are "User_" and 24 characters.</summary>
+    public const int KeyMaxLength = 64;
     public const int NameMinLength = 3;
     public const int NameMaxLength = 40;
     public const int PasswordMinLength = 3;
