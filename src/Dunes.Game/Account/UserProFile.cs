@@ -43,7 +43,7 @@ public sealed class UserProFile : ScreenBehaviour
     private GameObject pickPanel = null!, inputPanel = null!, likesContainer = null!, avatarContainer = null!;
     private Button btnLike = null!, btnAddFriend = null!, btnUserName = null!, btnSend = null!, btnAddFriendOk = null!;
     private InputField fieldName = null!, fieldPassword = null!, fieldEmail = null!;
-    private UiText toast = null!, textLikes = null!, loadingText = null!;
+    private UiText toast = null!, textLikes = null!, loadingText = null!, showName = null!;
     private string initialName = "", initialPassword = "", initialEmail = "";
 
     private static string Lang => FR_Control_Start.Langueg;
@@ -53,6 +53,7 @@ public sealed class UserProFile : ScreenBehaviour
     {
         loading = Part("Loading");
         loadingText = TextPart("Text_Loading");
+        showName = TextPart("Text_Show_UserName");
         card = Part("UserProFile_Fram");
         frameAddFriend = Part("Frame_Add_Friend");
         likesPanel = Part("Panel_All_Likes_List");
@@ -385,7 +386,7 @@ public sealed class UserProFile : ScreenBehaviour
     protected override void Update()
     {
         if (!inputPanel.ActiveInHierarchy) return;
-        SetText("Text_Show_UserName", fieldName.Text);
+        showName.Content = fieldName.Text;
         if (fieldName.Text.Length == 0 || fieldPassword.Text.Length == 0 || fieldEmail.Text.Length == 0) btnSend.Interactable = true;
         // An edited field is a change worth sending, too.
         else if (fieldName.Text != initialName || fieldPassword.Text != initialPassword || fieldEmail.Text != initialEmail) btnSend.Interactable = true;

@@ -166,11 +166,8 @@ public sealed partial class Start_Page : ScreenBehaviour
         {
             wifi.SetActive(true);
             foreach (var b in onlineOnly) b.Interactable = false;
-            ButtonPart("BTN_Friends").Interactable = false;
-            ButtonPart("BTN_ProFile").Interactable = false;
-            // Offline there is no sync to wait for: what the device holds is all there is.
-            foreach (var b in waitForLoading)
-                if (b.gameObject.Name is not ("BTN_Friends" or "BTN_ProFile")) b.Interactable = true;
+            // Offline there is no sync to wait for: what the device holds is all there is, friends and profile aside.
+            foreach (var b in waitForLoading) b.Interactable = b.gameObject.Name is not ("BTN_Friends" or "BTN_ProFile");
         }
 
         if (FR_Control_Start.StartLoading && UpdateData)
