@@ -65,12 +65,9 @@ public sealed class SettingGame : ScreenBehaviour
         loading.SetActive(false);
         badge.SetActive(false);
 
-        Game_Vol_OnOff = Store.GetFloat("Game_vol", 0);
-        BG_Music_OnOff = Store.GetFloat("Music_vol", 0);
-        Sound_OnOff = Store.GetFloat("SoundsFX_vol", 0);
-        AudioMixer.SetFloat(AudioMixer.GameVolume, Game_Vol_OnOff);
-        AudioMixer.SetFloat(AudioMixer.Music, BG_Music_OnOff);
-        AudioMixer.SetFloat(AudioMixer.SoundsFX, Sound_OnOff);
+        Game_Vol_OnOff = StoredVolumes.ApplyStored(0);
+        BG_Music_OnOff = StoredVolumes.ApplyStored(1);
+        Sound_OnOff = StoredVolumes.ApplyStored(2);
         sliders[0].SetWithoutNotify(Game_Vol_OnOff);
         sliders[1].SetWithoutNotify(BG_Music_OnOff);
         sliders[2].SetWithoutNotify(Sound_OnOff);
@@ -122,8 +119,7 @@ public sealed class SettingGame : ScreenBehaviour
 
     public void Set_Game_vol(float vol)
     {
-        Store.SetFloat("Game_vol", vol);
-        AudioMixer.SetFloat(AudioMixer.GameVolume, vol);
+        StoredVolumes.Set(0, vol);
         SetIcon(0, vol);
         SetIcon(1, vol);
         SetIcon(2, vol);
@@ -131,8 +127,7 @@ public sealed class SettingGame : ScreenBehaviour
 
     public void Set_Music_vol(float vol)
     {
-        Store.SetFloat("Music_vol", vol);
-        AudioMixer.SetFloat(AudioMixer.Music, vol);
+        StoredVolumes.Set(1, vol);
         SetIcon(1, vol);
         SetIcon(0, Game_Vol_OnOff);
         SetIcon(2, Sound_OnOff);
@@ -140,8 +135,7 @@ public sealed class SettingGame : ScreenBehaviour
 
     public void Set_SoundsFX_vol(float vol)
     {
-        Store.SetFloat("SoundsFX_vol", vol);
-        AudioMixer.SetFloat(AudioMixer.SoundsFX, vol);
+        StoredVolumes.Set(2, vol);
         SetIcon(2, vol);
         SetIcon(0, Game_Vol_OnOff);
         SetIcon(1, BG_Music_OnOff);

@@ -115,9 +115,7 @@ public sealed partial class Start_Page : ScreenBehaviour
 
         ShowCamelAndCar(Store.GetInt("PlayerCamel", 0), Store.GetInt("PlayerCar", 0));
 
-        AudioMixer.SetFloat(AudioMixer.GameVolume, Store.GetFloat("Game_vol", 0));
-        AudioMixer.SetFloat(AudioMixer.Music, Store.GetFloat("Music_vol", 0));
-        AudioMixer.SetFloat(AudioMixer.SoundsFX, Store.GetFloat("SoundsFX_vol", 0));
+        StoredVolumes.ApplyAllStored();
 
         bgNameAnimating = false;
 
