@@ -251,12 +251,7 @@ public sealed class Registration : ScreenBehaviour
 
         // Read the whole record first: a broken record changes nothing.
         if (SignInRecord.Read(r) is not { } record) return;
-        record.Apply();
-        var key = FR_Control_Start.Userkey;
-        store.SetInt("OldNumCheckSelCamel" + key, 0);
-        store.SetInt("OldNumCheckSelCar" + key, 0);
-        store.SetInt("OldNumCheckSelitems" + key, 0);
-        record.Store(store, PasswordIn);
+        record.TakeOver(store, PasswordIn);
         store.Save();
         StartRoutine(Get_User_Friends_MySQL);
     }

@@ -4,8 +4,9 @@ using Dunes.Game.State;
 namespace Dunes.Game.Account;
 
 /// <summary>
-/// The account record of a "LogIn_User.php" reply, read whole before anything changes: a record with a
-/// value that is not decimal text is refused, so a broken reply never leaves the device half signed in.
+/// The account record of a "LogIn_User.php" or "Get_Load_UserData.php" reply, read whole before anything
+/// changes: a record with a value that is not decimal text is refused, so a broken reply never leaves the
+/// device half signed in or half loaded.
 /// </summary>
 public sealed class SignInRecord
 {
@@ -17,8 +18,11 @@ public sealed class SignInRecord
     private static readonly string[] IntFieldsAfterName =
     [
         "Avatar", "PlayerCamel", "PlayerCar", "Diamond", "Shiled", "Magnet", "Bullet_Ammo",
-        "Card_Score_x2", "Card_Item_x2", "Card_Challenge_x2", "NumCheckSelCamel", "NumCheckSelCar", "NumCheckSelitems", "Total_Likes",
+        "Card_Score_x2", "Card_Item_x2", "Card_Challenge_x2", "NumCheckSelCamel", "NumCheckSelCar", "NumCheckSelitems",
     ];
+
+    /// <summary>The like count's field: a sign-in reply and the start-up load's reply spell it differently.</summary>
+    public const string SignInLikesField = "Total_Likes", LoadLikesField = "Totla_Likes";
 
     public static readonly string[] StoredTexts =
     [
@@ -36,7 +40,7 @@ public sealed class SignInRecord
 
     public string Text(string field) => texts[field];
 
-    public static SignInRecord? Read(IReadOnlyDictionary<string, string?> r)
+    public static SignInRecord? Read(IReadOnlyDictionary<string, string?> r, string likesField = SignInLikesField)
     {
         var rec = new SignInRecord();
         foreach (var f in IntFields)
@@ -52,6 +56,8 @@ public sealed class SignInRecord
             if (!ServerReply.TryStrict(r, f, out var v)) return null;
             rec.ints[f] = v;
         }
+        if (!ServerReply.TryStrict(r, likesField, out var likes)) return null;
+        rec.ints["Total_Likes"] = likes;
         var aly = ServerReply.Text(r, "PlayerAly");
         rec.texts["PlayerAly"] = aly.Length == 0 ? "Aly_1" : aly;
         var stick = ServerReply.Text(r, "PlayerAlyStick");
@@ -94,10 +100,23 @@ public sealed class SignInRecord
     }
 
     /// <summary>
-    /// Writes the record's stored keys. The server sends no password back; the one the player typed is
-    /// kept (or a password the reply does carry).
+    /// Makes the record the device's account: the game state, fresh sale counters for its key, and the
+    /// stored keys (saving is the caller's).
     /// </summary>
-    public void Store(StoredSettings store, string typedPassword)
+    public void TakeOver(StoredSettings store, string? typedPassword)
+    {
+        Apply();
+        store.SetInt("OldNumCheckSelCamel" + UserKey, 0);
+        store.SetInt("OldNumCheckSelCar" + UserKey, 0);
+        store.SetInt("OldNumCheckSelitems" + UserKey, 0);
+        Store(store, typedPassword);
+    }
+
+    /// <summary>
+    /// Writes the record's stored keys. The server sends no password back; the one the player typed is
+    /// kept (or a password the reply does carry); with none typed, the password already held stays.
+    /// </summary>
+    public void Store(StoredSettings store, string? typedPassword)
     {
         foreach (var f in IntFields) store.SetInt(f, ints[f]);
         store.SetString("User_key", UserKey);
@@ -108,7 +127,8 @@ public sealed class SignInRecord
         store.SetString("PlayerAly", texts["PlayerAly"]);
         store.SetString("PlayerAlyStick", texts["PlayerAlyStick"]);
         var sent = texts["PassWord"];
-        FR_Control_Start.Password = sent.Length > 0 ? sent : typedPassword;
+        if (sent.Length > 0) FR_Control_Start.Password = sent;
+        else if (typedPassword is not null) FR_Control_Start.Password = typedPassword;
         store.SetString("Email", texts["Email"]);
         foreach (var f in StoredTexts) store.SetString(f, texts[f]);
     }

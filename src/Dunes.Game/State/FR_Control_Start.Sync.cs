@@ -1,5 +1,6 @@
 using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
+using Dunes.Game.Account;
 using Dunes.Game.Community;
 using Dunes.Game.Menu;
 using static Dunes.Game.State.ServerLink;
@@ -52,78 +53,14 @@ public sealed partial class FR_Control_Start
         store.SetString("UserType", UserType);
         if (UserType == "Block") return;
 
-        if (!ReadStrict(r)) return;
-
-        var key = Userkey;
-        store.SetInt("OldNumCheckSelCamel" + key, 0);
-        store.SetInt("OldNumCheckSelCar" + key, 0);
-        store.SetInt("OldNumCheckSelitems" + key, 0);
-
-        var aly = ServerReply.Text(r, "PlayerAly");
-        PlayerAly = aly.Length == 0 ? "Aly_1" : aly;
-        var stick = ServerReply.Text(r, "PlayerAlyStick");
-        PlayerAlyStick = stick.Length == 0 ? "AlyStick_1" : stick;
-
-        store.SetString("User_key", Userkey);
-        store.SetInt("AvatarImgNum", AvatarNum);
-        store.SetString("UserName", UserName);
-        // The server never sends the password back; keep the one we hold.
-        var sentPassword = ServerReply.Text(r, "PassWord");
-        if (sentPassword.Length > 0) Password = sentPassword;
-        store.SetString("Email", ServerReply.Text(r, "Email"));
-        store.SetInt("PlayerCamel", PlayerCamel);
-        store.SetInt("Level", Level);
-        store.SetInt("PlayerCar", PlayerCar);
-        store.SetInt("Total_Score", Total_Score);
-        store.SetInt("WinnerCup", WinnerCup);
-        store.SetInt("FullMony", FullMony);
-        store.SetInt("Honey", Honey);
-        store.SetInt("Grass", Grass);
-        store.SetInt("Oil", Oil);
-        store.SetInt("Bullet_Ammo", Bullet_Ammo);
-        store.SetInt("Shiled", Shiled);
-        store.SetInt("Diamond", Diamond);
-        store.SetInt("Magnet", Magnet);
-        foreach (var list in new[] { "Camels_Purchased", "Aly_Purchased", "AlyStick_Purchased", "cars_Purchased", "Avatar_Camels_Purchased", "Avatar_cars_Purchased", "Level_Stars_List" })
-            store.SetString(list, ServerReply.Text(r, list));
-        store.SetInt("Winner_Avatar", Winner_Avatar);
-        store.SetInt("Card_Score_x2", Card_Score_x2);
-        store.SetInt("Card_Item_x2", Card_Item_x2);
-        store.SetInt("Card_Challenge_x2", Card_Challenge_x2);
-        store.SetString("PlayerAly", PlayerAly);
-        store.SetString("PlayerAlyStick", PlayerAlyStick);
+        // Read the whole record first: a broken record changes nothing. The password we hold is kept.
+        if (SignInRecord.Read(r, SignInRecord.LoadLikesField) is not { } record) return;
+        record.TakeOver(store, typedPassword: null);
         store.Save();
 
         Start_Page.AdvanceLoading();
         Frame_WeeklyAwards.isFR_LoadingDone = true;
         Get_User_Friends_MySQL();
-    }
-
-    /// <summary>Reads the record's fields in order; the first field that is not a decimal integer ends the read.</summary>
-    private static bool ReadStrict(IReadOnlyDictionary<string, string?> r)
-    {
-        bool Int(string field, ref int target)
-        {
-            if (!ServerReply.TryStrict(r, field, out var v)) return false;
-            target = v;
-            return true;
-        }
-        bool Txt(string field, ref string target)
-        {
-            if (!ServerReply.HasText(r, field)) return false;
-            target = ServerReply.Text(r, field);
-            return true;
-        }
-        return Int("FullMony", ref FullMony) && Int("Honey", ref Honey) && Int("Oil", ref Oil) && Int("Grass", ref Grass)
-            && Int("Level", ref Level) && Int("Avatar", ref AvatarNum) && Int("Winner_Avatar", ref Winner_Avatar)
-            && Int("Total_Score", ref Total_Score) && Int("WinnerCup", ref WinnerCup)
-            && Txt("User_key", ref Userkey) && Txt("Name", ref UserName)
-            && Int("PlayerCamel", ref PlayerCamel) && Int("PlayerCar", ref PlayerCar) && Int("Diamond", ref Diamond)
-            && Int("Shiled", ref Shiled) && Int("Magnet", ref Magnet) && Int("Bullet_Ammo", ref Bullet_Ammo)
-            && Int("Card_Score_x2", ref Card_Score_x2) && Int("Card_Item_x2", ref Card_Item_x2)
-            && Int("Card_Challenge_x2", ref Card_Challenge_x2) && Int("NumCheckSelCamel", ref NumCheckSelCamel)
-            && Int("NumCheckSelCar", ref NumCheckSelCar) && Int("NumCheckSelitems", ref NumCheckSelitems)
-            && Int("Totla_Likes", ref Total_Likes);
     }
 
     internal static async Task Get_User_Friends()

@@ -267,4 +267,19 @@ public sealed class RegistrationTests : ScreenTest
         rec.Store(Device.Settings, "typed-pass");
         Assert.Equal("typed-pass", Device.Credentials.Get("PassWord"));
     }
+
+    [Theory]
+    [InlineData(SignInRecord.SignInLikesField, "Total_Likes", 7)]
+    [InlineData(SignInRecord.LoadLikesField, "Totla_Likes", 7)]
+    [InlineData(SignInRecord.LoadLikesField, "Total_Likes", null)]
+    public void The_like_count_is_read_from_the_field_of_its_reply(string likesField, string sentField, int? expected)
+    {
+        var row = new Dictionary<string, string?> { ["User_key"] = "User_x", ["Name"] = "Hind", [sentField] = "7" };
+        foreach (var f in new[] { "FullMony", "Honey", "Oil", "Grass", "Level", "Winner_Avatar", "Total_Score", "WinnerCup", "Avatar", "PlayerCamel",
+                     "PlayerCar", "Diamond", "Shiled", "Magnet", "Bullet_Ammo", "Card_Score_x2", "Card_Item_x2", "Card_Challenge_x2",
+                     "NumCheckSelCamel", "NumCheckSelCar", "NumCheckSelitems" })
+            row[f] = "3";
+        var rec = SignInRecord.Read(row, likesField);
+        Assert.Equal(expected, rec?["Total_Likes"]);
+    }
 }
