@@ -40,13 +40,8 @@ public static class Level_Stars_ListScene
         c.Text_Winner_3 = InfoRow(panel, "Winner_3", 690, "All_images/Sprits/WinnerCup_03", ResultTexts.ThirdPlaces);
     }
 
-    private static Text InfoRow(GameObject panel, string name, float y, string icon, string caption)
-    {
-        var row = Box("Row_" + name, panel, 24, y, 472, 68, SandDark.WithAlpha(0.35f), 16);
-        Picture("Icon_" + name, row, 8, 4, 60, 60, icon);
-        Label("Caption_" + name, row, 76, 0, 230, 68, caption, 30, Ink, ResultTexts.Arabic ? TextAlign.Right : TextAlign.Left);
-        return Label("Text_" + name, row, 300, 0, 160, 68, "", 36, Ink, TextAlign.Right, bold: true);
-    }
+    private static Text InfoRow(GameObject panel, string name, float y, string icon, string caption) =>
+        StatRow(panel, name, 24, y, 472, 68, icon, caption, 160, 36);
 
     private static void BuildList(GameObject canvas, Level_Stars_List c)
     {

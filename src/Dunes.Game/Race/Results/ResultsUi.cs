@@ -53,7 +53,6 @@ internal static class ResultsUi
         });
     }
 
-    /// <summary>A rounded button with a centred label; the object carries the handler's name.</summary>
     /// <summary>A button picture ("Gold", "Green", "Red", "Blue", "Sand", "Gray") with an icon and a label.</summary>
     public static Button Button(string name, GameObject parent, float x, float y, float w, float h, string label,
         string style, string? icon = null)
@@ -74,6 +73,19 @@ internal static class ResultsUi
         var t = Label("Text", go, textX, 0, textW, h, label, h * 0.42f, Color.White, bold: true);
         t.Outline = Ink.WithAlpha(0.6f);
         return button;
+    }
+
+    /// <summary>
+    /// A figure row: icon, caption (on the reading side) and the value text "Text_" + name, which it returns.
+    /// The icon is as tall as the row allows; the caption starts after it and the value at 300.
+    /// </summary>
+    public static Text StatRow(GameObject panel, string name, float x, float y, float w, float h, string icon, string caption,
+        float valueWidth, float valueSize)
+    {
+        var row = Box("Row_" + name, panel, x, y, w, h, SandDark.WithAlpha(0.35f), 16);
+        Picture("Icon_" + name, row, 8, 4, h - 8, h - 8, icon);
+        Label("Caption_" + name, row, h + 8, 0, 230, h, caption, 30, Ink, ResultTexts.Arabic ? TextAlign.Right : TextAlign.Left);
+        return Label("Text_" + name, row, 300, 0, valueWidth, h, "", valueSize, Ink, TextAlign.Right, bold: true);
     }
 
     public static Vector2 Centre(GameObject go) => go.CanvasRect.Center;

@@ -79,13 +79,8 @@ public static class ShowStarsScene
         c.Text_GameTime = Row(panel, "GameTime", 640, "All_images/time", ResultTexts.Time);
     }
 
-    private static Text Row(GameObject panel, string name, float y, string icon, string caption)
-    {
-        var row = Box("Row_" + name, panel, 30, y, 500, 62, SandDark.WithAlpha(0.35f), 16);
-        Picture("Icon_" + name, row, 8, 4, 54, 54, icon);
-        Label("Caption_" + name, row, 70, 0, 230, 62, caption, 30, Ink, ResultTexts.Arabic ? TextAlign.Right : TextAlign.Left);
-        return Label("Text_" + name, row, 300, 0, 190, 62, "", 38, Ink, TextAlign.Right, bold: true);
-    }
+    private static Text Row(GameObject panel, string name, float y, string icon, string caption) =>
+        StatRow(panel, name, 30, y, 500, 62, icon, caption, 190, 38);
 
     private static void BuildItemsPanel(GameObject canvas, ShowStars c)
     {
