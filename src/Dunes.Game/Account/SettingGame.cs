@@ -319,8 +319,7 @@ public sealed class SettingGame : ScreenBehaviour
 
     public void ResetGameToZero()
     {
-        if (FR_Control_Start.UserType == "Block" || !Device.Requests.Reachable) return;
-        if (FR_Control_Start.Userkey.Length <= 3 || FR_Control_Start.UserName.Length <= 2) return;
+        if (!IsOnlineUser(nameLongerThan: 2)) return;
         loading.SetActive(true);
         StartRoutine(Block_User_MySQL);
     }

@@ -220,9 +220,7 @@ public sealed class UserProFile : ScreenBehaviour
 
     public void Set_BTN_Add_Like()
     {
-        if (!Device.Requests.Reachable || FR_Control_Start.UserName.Length <= 1 || FR_Control_Start.Userkey.Length <= 3
-            || FR_Control_Start.UserType == "Block")
-            return;
+        if (!IsOnlineUser()) return;
         if (IsOwn)
         {
             likesAnswered = false;
@@ -298,9 +296,7 @@ public sealed class UserProFile : ScreenBehaviour
 
     public void Add_New_Friend()
     {
-        if (!Device.Requests.Reachable || FR_Control_Start.UserName.Length < 2 || FR_Control_Start.Userkey.Length < 4
-            || FR_Control_Start.UserType == "Block")
-            return;
+        if (!IsOnlineUser()) return;
         loading.SetActive(true);
         SetAddFriend(false);
         btnAddFriendOk.Interactable = false;

@@ -285,8 +285,7 @@ public sealed partial class Start_Page : ScreenBehaviour
 
     private void AnswerFriendship(int code)
     {
-        if (!Online || FR_Control_Start.Userkey.Length <= 3 || FR_Control_Start.UserName.Length <= 3 || FR_Control_Start.UserType == "Block")
-            return;
+        if (!ServerLink.IsOnlineUser(nameLongerThan: 3)) return;
         if (FR_Control_Start.Instance is { } state) state.Friend_friendship_MySQL(Friend_UserKey, code);
         else StartRoutine(() => FR_Control_Start.Friend_friendship(Friend_UserKey, code));
         frameShowUser.SetActive(false);
@@ -422,8 +421,7 @@ public sealed partial class Start_Page : ScreenBehaviour
 
     public void GO_TO_UserProFile()
     {
-        if (!Online || FR_Control_Start.UserName.Length <= 1 || FR_Control_Start.Userkey.Length <= 3 || FR_Control_Start.UserType == "Block")
-            return;
+        if (!ServerLink.IsOnlineUser()) return;
         FR_Control_Start.BackToSean = SceneName;
         UserProFile.UserProFile_UserKey = FR_Control_Start.Userkey;
         SceneDirector.Load(UserProFileScene.Name);

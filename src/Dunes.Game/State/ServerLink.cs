@@ -13,8 +13,8 @@ public static class ServerLink
     public static Task<string> Get(string script) => Device.Requests.Get(Url(script));
 
     /// <summary>
-    /// The guard before an online action: network, a user key longer than 3, a name longer than
-    /// <paramref name="minNameLength"/> − 1 characters... as each screen words it, and an account that is not blocked.
+    /// The guard before an online action: network, a user key longer than 3 characters, a name longer than
+    /// <paramref name="nameLongerThan"/> characters (screens differ there), and an account that is not blocked.
     /// </summary>
     public static bool IsOnlineUser(int nameLongerThan = 1) =>
         Device.Requests.Reachable
