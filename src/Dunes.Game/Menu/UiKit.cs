@@ -98,19 +98,6 @@ public static class UiKit
         return b;
     }
 
-    /// <summary>A round picture button (avatar, icon).</summary>
-    public static Button PictureButton(string name, GameObject parent, Rect r, string? sprite, Action? onClick, Color? back = null)
-    {
-        var go = Box(name, parent, r, back ?? Cream, r.Width / 5);
-        var pic = Box("Picture", go, new Rect(r.Width * 0.08f, r.Height * 0.08f, r.Width * 0.84f, r.Height * 0.84f), Color.White);
-        var img = pic.GetComponent<Image>()!;
-        img.Sprite = sprite;
-        img.PreserveAspect = true;
-        var b = go.AddComponent(new Engine.UI.Button { ClickSound = ClickSound });
-        if (onClick is not null) b.AddListener(onClick);
-        return b;
-    }
-
     public static Image Picture(string name, GameObject parent, Rect r, string? sprite)
     {
         var go = new GameObject(name, parent) { Position = new(r.X, r.Y), Size = new(r.Width, r.Height) };

@@ -47,13 +47,6 @@ public sealed partial class FR_Control_Start
         }
     }
 
-    /// <summary>The count held of an item type; 0 for an unknown text.</summary>
-    public static int CountOf(string type)
-    {
-        var v = FieldOf(type, out var found);
-        return found ? v : 0;
-    }
-
     public static void Update_Camel_Add(int CamelNum, int Count) =>
         AppendTimes("Camels_Purchased", "Avatar_Camels_Purchased", CamelNum, Count);
 

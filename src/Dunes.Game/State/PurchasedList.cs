@@ -18,14 +18,4 @@ public static class PurchasedList
     public static int Count(string? stored, string entry) => Read(stored).Count(e => e == entry);
 
     public static bool Contains(string? stored, string entry) => Read(stored).Contains(entry);
-
-    /// <summary>Removes one occurrence of the entry; the text is unchanged when it is not there.</summary>
-    public static string RemoveOne(string? stored, string entry)
-    {
-        var items = Read(stored);
-        var i = items.IndexOf(entry);
-        if (i < 0) return stored ?? "";
-        items.RemoveAt(i);
-        return string.Join(",", items);
-    }
 }

@@ -42,7 +42,6 @@ public sealed class Level_Stars_List : Behaviour
     private int announceTicksLeft;
 
     public IReadOnlyList<StarsEntry> Entries => entries;
-    public StarsPager Pager => pager;
     public int StartListLimit => pager.StartListLimit;
     public int ENDListLimit => pager.ENDListLimit;
     public int FirstPlaces { get; private set; }

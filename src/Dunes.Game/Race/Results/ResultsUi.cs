@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dunes.Engine.Core;
 using Dunes.Engine.UI;
 
@@ -14,7 +13,6 @@ internal static class ResultsUi
     public static readonly Color Sky = Color.FromBytes(112, 178, 222);
     public static readonly Color Palm = Color.FromBytes(74, 140, 76);
     public static readonly Color Ink = Color.FromBytes(58, 36, 22);
-    public static readonly Color PanelFill = Color.FromBytes(255, 244, 222, 235);
     public static readonly Color Shade = Color.FromBytes(0, 0, 0, 150);
 
     public static GameObject Box(string name, GameObject parent, float x, float y, float w, float h, Color color, float radius = 24)
@@ -87,6 +85,4 @@ internal static class ResultsUi
         Label("Caption_" + name, row, h + 8, 0, 230, h, caption, 30, Ink, ResultTexts.Arabic ? TextAlign.Right : TextAlign.Left);
         return Label("Text_" + name, row, 300, 0, valueWidth, h, "", valueSize, Ink, TextAlign.Right, bold: true);
     }
-
-    public static Vector2 Centre(GameObject go) => go.CanvasRect.Center;
 }

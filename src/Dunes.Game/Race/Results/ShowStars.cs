@@ -45,8 +45,6 @@ public sealed partial class ShowStars
     private bool cardShowScheduled;
     private long lastTickFrame;
 
-    /// <summary>The count-up of this screen (null before start).</summary>
-    public StarsCountUp? CountUp => countUp;
 
     protected override void Start()
     {

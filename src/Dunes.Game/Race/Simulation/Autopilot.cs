@@ -18,8 +18,6 @@ public sealed class Autopilot : Behaviour
     private float targetY;
     private bool haveTarget;
 
-    public float TargetY => targetY;
-
     protected override void Update()
     {
         var p = Player.Instance;
