@@ -52,6 +52,9 @@ internal static class GameHud
         var fill = new GameObject("Grass_HealthBar", stamina) { Position = new(36, 18), Size = new(448, 36) };
         fill.AddComponent(new Image { Sprite = RacePictures.StaminaFill, Fill = FillMethod.Horizontal, FillAmount = 0, Color = Color.White });
         fill.AddComponent<Grass_HealthBar>();
+        // Named on the bar itself, so an empty bar at the first race reads as no stamina yet, not as a gap.
+        var caption = Label("Text_Stamina", stamina, 60, 12, 420, 48, ar ? "الطاقة" : "STAMINA", 28, Color.White.WithAlpha(0.9f));
+        caption.Outline = RaceUi.Ink;
         var (speedBtn, _) = RoundButton("AddSpeed", canvas, 430, 820, ButtonSize, RaceUi.Palm, null, RaceKeys.Label("AddSpeed"), player.AddSpeed);
         player.btn_img_Speed = Picture("btn_img_Speed", speedBtn, 0, 0, ButtonSize, ButtonSize, RacePictures.img_SpeedOn);
         speedBtn.Find("Key")?.SetAsLastSibling();
@@ -103,6 +106,8 @@ internal static class GameHud
 
         // ---- countdown and finish texts ----
         control.Text_StartRace = Label("Text_StartRace", canvas, 660, 300, 600, 360, "3", 300, Color.Gold);
+        var go = Label("Text_Go", canvas, 460, 330, 1000, 300, ar ? "انطلق!" : "GO!", 220, Color.Gold);
+        canvas.AddComponent(new GoFlash { Text = go.gameObject });
         player.Text_ShowRanking = Label("Text_ShowRanking", canvas, 660, 330, 600, 300, "", 220, Color.White);
         player.Text_ShowRanking.gameObject.SetActive(false);
         var lost = Label("Text_ShowRanking_lost", canvas, 460, 360, 1000, 200, "You lost", 140, Color.Red);

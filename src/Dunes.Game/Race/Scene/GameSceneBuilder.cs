@@ -41,7 +41,7 @@ public static class GameSceneBuilder
             ps_Rain = rain,
             Text_GameKM = GameHud.KmText,
         });
-        WorldRig.Ground(track, GameRaceBuild.RaceSpace);
+        WorldRig.Ground(track, GameRaceBuild.RaceSpace, flagLines: build.Layout.FlagStyle == 1);
 
         var field = manager.AddComponent<SortingRanking>();
         field.Text_CamelCount = control.Text_CamelCount;

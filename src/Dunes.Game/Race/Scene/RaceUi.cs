@@ -12,7 +12,7 @@ internal static class RaceUi
     public static readonly Color Palm = Color.FromBytes(74, 140, 76);
     public static readonly Color SkyBlue = Color.FromBytes(80, 150, 205);
     public static readonly Color Ink = Color.FromBytes(58, 36, 22);
-    public static readonly Color Panel = Color.FromBytes(58, 36, 22, 215);
+    public static readonly Color Panel = Color.FromBytes(58, 36, 22, 245);
     public static readonly Color Shade = Color.FromBytes(0, 0, 0, 160);
 
     public static GameObject Box(string name, GameObject parent, float x, float y, float w, float h, Color color, float radius = 20, string? sprite = null)

@@ -31,12 +31,12 @@ internal static class WorldRig
     }
 
     /// <summary>The sandy ground under the lanes, tiled, fixed to the world so it scrolls with the track.</summary>
-    public static void Ground(GameObject track, int segments)
+    public static void Ground(GameObject track, int segments, bool flagLines = false)
     {
         var length = (segments + 2) * TrackTables.SegmentLength + 40f;
         var ground = Sprite("Sand_Ground", track, new(length / 2f - 20f, -2.6f), new(length, 6.6f), RacePictures.Ground, -100);
         ground.GetComponent<SpriteRenderer>()!.TileWidth = 5.12f;
-        StartStretch(track);
+        StartStretch(track, flagLines);
     }
 
     /// <summary>Fence tiles the start stretch takes before the first segment's fence.</summary>
@@ -47,17 +47,22 @@ internal static class WorldRig
     /// it): pictures only, with no contact box, so the camels line up between fences and nothing on the
     /// track changes. A whole number of tiles, ending where the first segment's fence begins.
     /// </summary>
-    private static void StartStretch(GameObject track)
+    private static void StartStretch(GameObject track, bool flagLines)
     {
         const float tile = 2.56f;
         var end = TrackTables.SegmentLength / 2f;
         var width = StartStretchTiles * tile;
-        foreach (var (name, y, order) in new[] { ("FenceBack_Start", 0.6f, TrackTemplates.LayerBackFence), ("FenceFront_Start", -4.1f, TrackTemplates.LayerFrontFence) })
+        var x = end - width / 2f;
+        foreach (var (name, y, order) in new[] { ("FenceBack_Start", TrackTables.BackFenceY, TrackTemplates.LayerBackFence), ("FenceFront_Start", TrackTables.FrontFenceY, TrackTemplates.LayerFrontFence) })
         {
-            var fence = Sprite(name, track, new(end - width / 2f, y), new(width, 0.64f), RacePictures.Fence(0), order);
+            var fence = Sprite(name, track, new(x, y), new(width, 0.64f), RacePictures.Fence(0), order);
             fence.GetComponent<SpriteRenderer>()!.TileWidth = tile;
             fence.AddComponent(new Fence { Sprites = Enumerable.Range(0, 4).Select(RacePictures.Fence).ToList() });
         }
+        if (!flagLines) return;
+        // The same pennant lines as the race's segments, at the same heights above the fences.
+        foreach (var (name, y, order) in new[] { ("FlaglineBack_Start", TrackTables.BackFenceY + 0.45f, TrackTemplates.LayerBackFence + 1), ("FlaglineFront_Start", TrackTables.FrontFenceY + 0.3f, TrackTemplates.LayerFrontFence + 1) })
+            Sprite(name, track, new(x, y), new(width, 0.64f), RacePictures.FlagLine, order).GetComponent<SpriteRenderer>()!.TileWidth = tile;
     }
 
     /// <summary>All thirteen support cars with their effect objects and drops; the race shows the selected one.</summary>
