@@ -154,23 +154,18 @@ public sealed class SettingGame : ScreenBehaviour
 
     // ---- language ----
 
-    public void Set_Langueg_EN()
-    {
-        Store.SetString("Langueg", "EN");
-        Store.Save();
-        FR_Control_Start.Langueg = "EN";
-        ShowMark(toggleEn);
-        ShowMark(toggleAr);
-    }
+    public void Set_Langueg_EN() => SetLangueg("EN");
 
-    public void Set_Langueg_AR()
+    public void Set_Langueg_AR() => SetLangueg("AR");
+
+    private void SetLangueg(string lang)
     {
-        Store.SetString("Langueg", "AR");
+        Store.SetString("Langueg", lang);
         Store.Save();
-        FR_Control_Start.Langueg = "AR";
+        FR_Control_Start.Langueg = lang;
         ShowMark(toggleEn);
         ShowMark(toggleAr);
-        TextLangueg();
+        if (lang == "AR") TextLangueg();
     }
 
     public void TextLangueg()
