@@ -108,11 +108,7 @@ public static class RaceFinish
         store.SetInt("FullMony", FR_Control_Start.FullMony);
 
         // 8. Double-score cards multiply the score, not the money.
-        if (Player.ActiveCard_Score_x2 > 0)
-        {
-            Player.ActiveCard_Score_x2 = RaceScore.Add(Player.ActiveCard_Score_x2, 1);
-            ShowStars.FinalScore = RaceScore.Multiply(ShowStars.FinalScore, Player.ActiveCard_Score_x2);
-        }
+        ShowStars.FinalScore = RaceScore.Multiply(ShowStars.FinalScore, RaceScore.CardMultiplier(Player.ActiveCard_Score_x2));
 
         // 9. Total score.
         FR_Control_Start.Total_Score = RaceScore.Add(FR_Control_Start.Total_Score, ShowStars.FinalScore);

@@ -44,7 +44,7 @@ public static class RaceScore
     private static int Clamp(long v) => v > int.MaxValue ? int.MaxValue : v < int.MinValue ? int.MinValue : (int)v;
 
     /// <summary>The score multiplier of the double-score cards used: one card doubles, two triple; none leaves it.</summary>
-    public static int CardMultiplier(int activeCardScoreX2) => activeCardScoreX2 > 0 ? activeCardScoreX2 + 1 : 1;
+    public static int CardMultiplier(int activeCardScoreX2) => activeCardScoreX2 > 0 ? Add(activeCardScoreX2, 1) : 1;
 
     /// <summary>The bonus drawn at the line: a whole number from 1 to 8.</summary>
     public const int BonusMin = 1, BonusMax = 8;
