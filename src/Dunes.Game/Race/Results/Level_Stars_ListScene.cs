@@ -35,9 +35,9 @@ public static class Level_Stars_ListScene
         c.Text_Total_Score = InfoRow(panel, "Total_Score", 270, "All_images/UI/Star_Full", ResultTexts.TotalScore);
         c.Text_FullMony = InfoRow(panel, "FullMony", 350, "All_images/HUD/Coin", ResultTexts.Wallet);
         c.Text_Level = InfoRow(panel, "Level", 430, "All_images/UI/Icons/Icon_Trophy", ResultTexts.Level);
-        c.Text_Winner_1 = InfoRow(panel, "Winner_1", 530, "All_images/Sprits/WinnerCup_1", ResultTexts.FirstPlaces);
-        c.Text_Winner_2 = InfoRow(panel, "Winner_2", 610, "All_images/Sprits/WinnerCup_02", ResultTexts.SecondPlaces);
-        c.Text_Winner_3 = InfoRow(panel, "Winner_3", 690, "All_images/Sprits/WinnerCup_03", ResultTexts.ThirdPlaces);
+        c.Text_Winner_1 = InfoRow(panel, "Winner_1", 530, Finish.RaceFinish.CupPictures[0], ResultTexts.FirstPlaces);
+        c.Text_Winner_2 = InfoRow(panel, "Winner_2", 610, Finish.RaceFinish.CupPictures[1], ResultTexts.SecondPlaces);
+        c.Text_Winner_3 = InfoRow(panel, "Winner_3", 690, Finish.RaceFinish.CupPictures[2], ResultTexts.ThirdPlaces);
     }
 
     private static Text InfoRow(GameObject panel, string name, float y, string icon, string caption) =>
