@@ -28,30 +28,26 @@ public static class ChallengeScore
         var notBlocked = FR_Control_Start.UserType != "Block";
 
         if (ActiveChallenge.Active_ChallengeKey.Length > 3 && notBlocked)
-        {
-            var key = ActiveChallenge.Active_ChallengeKey;
-            var (d, races) = TakeOffline(key, finalScore);
-            if (reachable)
-            {
-                ActiveChallenge.Active_Challenge_User_Score = RaceScore.Add(ActiveChallenge.Active_Challenge_User_Score, d);
-                ActiveChallenge.Active_Challenge_User_Level = RaceScore.Add(ActiveChallenge.Active_Challenge_User_Level, races);
-                Report(reporter, PublicScript, key, ActiveChallenge.Active_Challenge_User_Score, ActiveChallenge.Active_Challenge_User_Level);
-            }
-            else KeepOffline(key, d, races);
-        }
+            Count(reporter, PublicScript, ActiveChallenge.Active_ChallengeKey, finalScore, reportNow: reachable,
+                ref ActiveChallenge.Active_Challenge_User_Score, ref ActiveChallenge.Active_Challenge_User_Level);
 
         if (reachable && ActiveChallenge.Active_Friends_ChallengeKey.Length > 3 && notBlocked)
+            Count(reporter, FriendsScript, ActiveChallenge.Active_Friends_ChallengeKey, finalScore, reportNow: FR_Control_Start.Userkey.Length >= 4,
+                ref ActiveChallenge.Active_Friends_Challenge_User_Score, ref ActiveChallenge.Active_Friends_Challenge_User_Level);
+    }
+
+    /// <summary>Adds the race (and what waited offline) to one challenge's totals and reports them, or keeps it all waiting.</summary>
+    private static void Count(Behaviour? reporter, string script, string key, int finalScore, bool reportNow, ref int score, ref int level)
+    {
+        var (d, races) = TakeOffline(key, finalScore);
+        if (!reportNow)
         {
-            var key = ActiveChallenge.Active_Friends_ChallengeKey;
-            var (d, races) = TakeOffline(key, finalScore);
-            if (FR_Control_Start.Userkey.Length >= 4)
-            {
-                ActiveChallenge.Active_Friends_Challenge_User_Score = RaceScore.Add(ActiveChallenge.Active_Friends_Challenge_User_Score, d);
-                ActiveChallenge.Active_Friends_Challenge_User_Level = RaceScore.Add(ActiveChallenge.Active_Friends_Challenge_User_Level, races);
-                Report(reporter, FriendsScript, key, ActiveChallenge.Active_Friends_Challenge_User_Score, ActiveChallenge.Active_Friends_Challenge_User_Level);
-            }
-            else KeepOffline(key, d, races);
+            KeepOffline(key, d, races);
+            return;
         }
+        score = RaceScore.Add(score, d);
+        level = RaceScore.Add(level, races);
+        Report(reporter, script, key, score, level);
     }
 
     /// <summary>This race plus what earlier offline races left under the key; the stored totals are taken away.</summary>
