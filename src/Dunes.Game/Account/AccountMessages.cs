@@ -1,8 +1,14 @@
+using Dunes.Engine.Core;
+
 namespace Dunes.Game.Account;
 
-/// <summary>The fixed messages of the account screens, English and Arabic.</summary>
+/// <summary>The fixed messages of the account screens, English and Arabic, and the colours of their message line.</summary>
 public static class AccountMessages
 {
+    public static readonly Color ErrorColor = new(1, 0, 0, 1);
+    public static readonly Color SendingColor = new(0.82f, 0.12f, 0.12f);
+    public static readonly Color MailSentColor = new(0.1f, 0.7f, 0.1f);
+
     public static string Pick(string langueg, string en, string ar) => langueg == "EN" ? en : ar;
 
     public const string NameShortEn = "UserName Characters must be greater than 2";

@@ -14,10 +14,6 @@ namespace Dunes.Game.Account;
 /// </summary>
 public sealed class Registration : ScreenBehaviour
 {
-    public static readonly Color ErrorColor = new(1, 0, 0, 1);
-    public static readonly Color SendingColor = new(0.82f, 0.12f, 0.12f);
-    public static readonly Color MailSentColor = new(0.1f, 0.7f, 0.1f);
-
     public string UserName = "";
     public string PassWord = "";
     public string PasswordIn = "";
@@ -139,7 +135,7 @@ public sealed class Registration : ScreenBehaviour
             case AccountField.Email: ERR_Email(); return;
         }
         btnSignInSend.Interactable = false;
-        toast.Color = SendingColor;
+        toast.Color = AccountMessages.SendingColor;
         toast.Content = "";
         StartRoutine(Registration_MySQL);
     }
@@ -190,7 +186,7 @@ public sealed class Registration : ScreenBehaviour
         if (reply.Contains("Name_Existe", StringComparison.Ordinal))
         {
             btnSignInSend.Interactable = true;
-            Show(AccountMessages.NameTakenEn, AccountMessages.NameTakenAr, ErrorColor);
+            Show(AccountMessages.NameTakenEn, AccountMessages.NameTakenAr, AccountMessages.ErrorColor);
             return;
         }
         if (!reply.StartsWith("User_", StringComparison.Ordinal)) return;
@@ -260,7 +256,7 @@ public sealed class Registration : ScreenBehaviour
     {
         btnLogInSend.Interactable = true;
         loading.SetActive(false);
-        Show(en, ar, ErrorColor);
+        Show(en, ar, AccountMessages.ErrorColor);
     }
 
     public async Task Get_User_Friends_MySQL()
@@ -292,7 +288,7 @@ public sealed class Registration : ScreenBehaviour
         if (reply.Contains("Email Error", StringComparison.Ordinal))
         {
             btnForgetSend.Interactable = true;
-            Show(AccountMessages.UnknownEmailEn, AccountMessages.UnknownEmailAr, ErrorColor);
+            Show(AccountMessages.UnknownEmailEn, AccountMessages.UnknownEmailAr, AccountMessages.ErrorColor);
             return;
         }
         // Our server answers a one-time ticket in place of the password; the mail then carries a sign-in code.
@@ -311,13 +307,13 @@ public sealed class Registration : ScreenBehaviour
         }
         if (reply.Contains("Send_OK", StringComparison.Ordinal))
         {
-            Show(AccountMessages.MailSentEn, AccountMessages.MailSentAr, MailSentColor);
+            Show(AccountMessages.MailSentEn, AccountMessages.MailSentAr, AccountMessages.MailSentColor);
             return;
         }
         // The mail did not go: say so and let the player try again rather than leave the button dead.
         DebugLog.Log("password mail was not sent");
         btnForgetSend.Interactable = true;
-        Show(AccountMessages.MailFailedEn, AccountMessages.MailFailedAr, ErrorColor);
+        Show(AccountMessages.MailFailedEn, AccountMessages.MailFailedAr, AccountMessages.ErrorColor);
     }
 
     // ---- messages, labels, navigation ----
@@ -328,9 +324,9 @@ public sealed class Registration : ScreenBehaviour
         toast.Content = AccountMessages.Pick(Lang, en, ar);
     }
 
-    public void ERR_UserName() => Show(AccountMessages.NameShortEn, AccountMessages.NameShortAr, ErrorColor);
-    public void ERR_PassWord() => Show(AccountMessages.PasswordShortEn, AccountMessages.PasswordShortAr, ErrorColor);
-    public void ERR_Email() => Show(AccountMessages.EmailShortEn, AccountMessages.EmailShortAr, ErrorColor);
+    public void ERR_UserName() => Show(AccountMessages.NameShortEn, AccountMessages.NameShortAr, AccountMessages.ErrorColor);
+    public void ERR_PassWord() => Show(AccountMessages.PasswordShortEn, AccountMessages.PasswordShortAr, AccountMessages.ErrorColor);
+    public void ERR_Email() => Show(AccountMessages.EmailShortEn, AccountMessages.EmailShortAr, AccountMessages.ErrorColor);
 
     public void TextLangueg()
     {

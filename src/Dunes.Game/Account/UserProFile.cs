@@ -21,7 +21,6 @@ public sealed class UserProFile : ScreenBehaviour
     public static int UserProFile_UserWinnerAvatar;
     public static bool UserProFile_UserOpenMarket;
 
-    public static readonly Color SendingColor = new(0.82f, 0.12f, 0.12f);
 
     public string UserName = "";
     public string PassWord = "";
@@ -400,7 +399,7 @@ public sealed class UserProFile : ScreenBehaviour
             case AccountField.PassWord: Message(AccountMessages.PasswordShortEn, AccountMessages.PasswordShortAr); return;
             case AccountField.Email: Message(AccountMessages.EmailShortEn, AccountMessages.EmailShortAr); return;
         }
-        toast.Color = SendingColor;
+        toast.Color = AccountMessages.SendingColor;
         toast.Content = "";
         loading.SetActive(true);
         btnSend.Interactable = false;
@@ -436,7 +435,7 @@ public sealed class UserProFile : ScreenBehaviour
 
     private void Message(string en, string ar)
     {
-        toast.Color = Registration.ErrorColor;
+        toast.Color = AccountMessages.ErrorColor;
         toast.Content = AccountMessages.Pick(Lang, en, ar);
     }
 

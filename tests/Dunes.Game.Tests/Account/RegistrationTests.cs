@@ -75,7 +75,7 @@ public sealed class RegistrationTests : ScreenTest
         var sent = Device.Requests.RequestsSent;
         Press("Button_SignIn_Send");
         Assert.Equal(message, TextOf("Text_Tost_message"));
-        Assert.Equal(Registration.ErrorColor, Obj("Text_Tost_message").GetComponent<Dunes.Engine.UI.Text>()!.Color);
+        Assert.Equal(AccountMessages.ErrorColor, Obj("Text_Tost_message").GetComponent<Dunes.Engine.UI.Text>()!.Color);
         Assert.True(Btn("Button_SignIn_Send").Interactable);
         Assert.Equal(sent, Device.Requests.RequestsSent);
     }
@@ -187,7 +187,7 @@ public sealed class RegistrationTests : ScreenTest
         Type("InputField_forget_password_Email", " rashid@example.com ");
         Press("BTN_forget_password_Send");
         Assert.True(FramesUntil(() => TextOf("Text_Tost_message").StartsWith("We sent a reset code", StringComparison.Ordinal)));
-        Assert.Equal(Registration.MailSentColor, Obj("Text_Tost_message").GetComponent<Dunes.Engine.UI.Text>()!.Color);
+        Assert.Equal(AccountMessages.MailSentColor, Obj("Text_Tost_message").GetComponent<Dunes.Engine.UI.Text>()!.Color);
         Assert.False(Btn("BTN_forget_password_Send").Interactable);
 
         var mail = File.ReadAllText(Assert.Single(Directory.GetFiles(server.Outbox, "*.eml")));
