@@ -64,8 +64,7 @@ public static class UserProFileScene
         UiKit.Label("Text_DateTimeReg", card, new Rect(40, 780, 380, 110), "", 30, UiKit.Ink, wrap: true);
         UiKit.Label("Text_UpDateTime", card, new Rect(430, 780, 380, 110), "", 30, UiKit.Ink, wrap: true);
         UiKit.Picture("Image_Winner_Avatar", card, new Rect(850, 785, 100, 100), Pictures.WinnerAvatar(1));
-        var (bar, _) = UiKit.ProgressBar(card, new Rect(970, 840, 620, 40), "Image_winnerBar", "Text_winnerBar");
-        _ = bar;
+        UiKit.ProgressBar(card, new Rect(970, 840, 620, 40), "Image_winnerBar", "Text_winnerBar");
         UiKit.Picture("Image_Winner_Avatar_next", card, new Rect(1620, 785, 100, 100), Pictures.WinnerAvatar(2));
 
         // Friend request.
