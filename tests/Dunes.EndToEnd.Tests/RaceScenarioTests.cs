@@ -38,12 +38,13 @@ public sealed class RaceScenarioTests(GameFixture fixture)
         shot 02_race_start.png
         key Up 0.5
         key E 0.15
-        key Space 0.15
-        wait 1.2
-        key H 0.15
+        wait 0.8
         key Down 0.9
-        wait 1.6
-        shot 03_midrace.png
+        wait 0.3
+        shot 03_midrace_with_opponents.png
+        key Space 0.15
+        key H 0.15
+        wait 2.5
         key O 0.15
         wait 3.5
         key M 0.15
