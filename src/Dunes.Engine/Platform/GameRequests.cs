@@ -33,33 +33,25 @@ public sealed class GameRequests : IDisposable
     public void ForgetSession() => credentials.Delete(TokenCredential);
 
     /// <summary>Posts a form (fields in the given order) and returns the reply text, or "" on any failure.</summary>
-    public async Task<string> Post(string url, IEnumerable<KeyValuePair<string, string>> fields)
-    {
-        if (!Reachable) return "";
-        try
+    public Task<string> Post(string url, IEnumerable<KeyValuePair<string, string>> fields) =>
+        SendText(() => new HttpRequestMessage(HttpMethod.Post, url)
         {
-            using var req = new HttpRequestMessage(HttpMethod.Post, url)
-            {
-                Content = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value ?? ""))),
-            };
-            return await Send(req).ConfigureAwait(true);
-        }
-        catch (Exception e) when (e is UriFormatException or ArgumentException or InvalidOperationException)
-        {
-            return "";
-        }
-    }
+            Content = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value ?? ""))),
+        });
 
     public Task<string> Post(string url, params (string Key, string Value)[] fields) =>
         Post(url, fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value)));
 
     /// <summary>A plain GET whose reply is text, or "" on any failure.</summary>
-    public async Task<string> Get(string url)
+    public Task<string> Get(string url) => SendText(() => new HttpRequestMessage(HttpMethod.Get, url));
+
+    /// <summary>Builds the request (a bad address or form is a failure too) and sends it; "" when offline or on any failure.</summary>
+    private async Task<string> SendText(Func<HttpRequestMessage> build)
     {
         if (!Reachable) return "";
         try
         {
-            using var req = new HttpRequestMessage(HttpMethod.Get, url);
+            using var req = build();
             return await Send(req).ConfigureAwait(true);
         }
         catch (Exception e) when (e is UriFormatException or ArgumentException or InvalidOperationException)
@@ -68,11 +60,17 @@ public sealed class GameRequests : IDisposable
         }
     }
 
-    private async Task<string> Send(HttpRequestMessage req)
+    /// <summary>Counts the request and lets the session token ride along.</summary>
+    private void Stamp(HttpRequestMessage req)
     {
         RequestsSent++;
         var token = SessionToken;
         if (token.Length > 0) req.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+    }
+
+    private async Task<string> Send(HttpRequestMessage req)
+    {
+        Stamp(req);
         try
         {
             using var resp = await http.SendAsync(req).ConfigureAwait(false);
@@ -98,10 +96,8 @@ public sealed class GameRequests : IDisposable
         if (!Reachable) return null;
         try
         {
-            RequestsSent++;
             using var req = new HttpRequestMessage(HttpMethod.Get, url);
-            var token = SessionToken;
-            if (token.Length > 0) req.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+            Stamp(req);
             using var resp = await http.SendAsync(req, HttpCompletionOption.ResponseHeadersRead, ct).ConfigureAwait(false);
             if (!resp.IsSuccessStatusCode) return null;
             var total = resp.Content.Headers.ContentLength;
