@@ -194,16 +194,11 @@ public sealed class Registration : ScreenBehaviour
         var store = Device.Settings;
         store.SetString("User_key", reply);
         store.SetString("UserType", "User");
-        store.SetString("UserName", UserName);
-        FR_Control_Start.Password = PassWord;
-        store.SetString("Email", Email);
-        store.SetInt("AvatarImgNum", AvatarNum);
+        FR_Control_Start.KeepAccount(UserName, PassWord, Email, AvatarNum);
         // The account must outlive a crash right after signing up.
         store.Save();
         FR_Control_Start.Userkey = reply;
-        FR_Control_Start.UserName = UserName;
         FR_Control_Start.UserType = "User";
-        FR_Control_Start.AvatarNum = AvatarNum;
         Go_BackToSean();
     }
 

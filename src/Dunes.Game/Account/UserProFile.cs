@@ -422,14 +422,8 @@ public sealed class UserProFile : ScreenBehaviour
             return;
         }
         if (!reply.Contains("Change_OK", StringComparison.Ordinal)) return;
-        var store = Device.Settings;
-        store.SetString("UserName", UserName);
-        FR_Control_Start.Password = PassWord;
-        store.SetString("Email", Email);
-        store.SetInt("AvatarImgNum", AvatarNum);
-        store.Save();
-        FR_Control_Start.UserName = UserName;
-        FR_Control_Start.AvatarNum = AvatarNum;
+        FR_Control_Start.KeepAccount(UserName, PassWord, Email, AvatarNum);
+        Device.Settings.Save();
         Go_BackToSean();
     }
 

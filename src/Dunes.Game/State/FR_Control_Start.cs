@@ -64,6 +64,17 @@ public sealed partial class FR_Control_Start : Behaviour
 
     private static StoredSettings Store => Device.Settings;
 
+    /// <summary>Makes a name, password, e-mail and avatar this device's account (saving the settings is the caller's).</summary>
+    public static void KeepAccount(string name, string password, string email, int avatar)
+    {
+        Store.SetString("UserName", name);
+        Password = password;
+        Store.SetString("Email", email);
+        Store.SetInt("AvatarImgNum", avatar);
+        UserName = name;
+        AvatarNum = avatar;
+    }
+
     protected override void Awake()
     {
         // A second main menu in one run brings a second copy; it leaves at once.
