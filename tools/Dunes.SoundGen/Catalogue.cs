@@ -19,6 +19,10 @@ public static class Catalogue
     private static SoundEntry Fx(string name, string purpose, Func<float[]> render, double peak = 0.89, bool loop = false) =>
         new(Root.Assets, $"Sounds/{name}.wav", purpose, render, peak, loop);
 
+    /// <summary>A music loop, encoded to MP3.</summary>
+    private static SoundEntry Music(Root root, string path, string purpose, Func<float[]> render) =>
+        new(root, path, purpose, render, 0.89, Loop: true, Mp3: true);
+
     public static IReadOnlyList<SoundEntry> All { get; } =
     [
         // Race pickups
@@ -84,12 +88,12 @@ public static class Catalogue
         Fx("luck_tick", "luck box draw step", Ui.LuckTick, 0.55),
         Fx("notify", "new message or friend request", Ui.Notify, 0.6),
         // Music
-        new(Root.Assets, "Sounds/Music/race_music.mp3", "race music loop (D Hijaz, 132 bpm)", () => RaceMusicLoop.Value, 0.89, Loop: true, Mp3: true),
-        new(Root.Assets, "Sounds/Music/menu_music.mp3", "menu music loop (D Bayati, 92 bpm)", MenuMusic.Render, 0.89, Loop: true, Mp3: true),
-        new(Root.Content, "Sound/BG_RaceMusic.mp3", "default background music the server serves (same as race_music)", () => RaceMusicLoop.Value, 0.89, Loop: true, Mp3: true),
-        new(Root.Content, "Sound/chant_1.mp3", "chant 1: \"Caravan\" — brisk Hijaz march with claps and tabl, 120 bpm", Chants.Caravan, 0.89, Loop: true, Mp3: true),
-        new(Root.Content, "Sound/chant_2.mp3", "chant 2: \"Night Dunes\" — slow Bayati song over a drone, 72 bpm", Chants.NightDunes, 0.89, Loop: true, Mp3: true),
-        new(Root.Content, "Sound/chant_3.mp3", "chant 3: \"Wedding\" — festive Rast in 6/8 with riq and claps", Chants.Wedding, 0.89, Loop: true, Mp3: true),
-        new(Root.Content, "Sound/chant_4.mp3", "chant 4: \"Horizon\" — Nahawand in two voices over frame drums, 96 bpm", Chants.Horizon, 0.89, Loop: true, Mp3: true),
+        Music(Root.Assets, "Sounds/Music/race_music.mp3", "race music loop (D Hijaz, 132 bpm)", () => RaceMusicLoop.Value),
+        Music(Root.Assets, "Sounds/Music/menu_music.mp3", "menu music loop (D Bayati, 92 bpm)", MenuMusic.Render),
+        Music(Root.Content, "Sound/BG_RaceMusic.mp3", "default background music the server serves (same as race_music)", () => RaceMusicLoop.Value),
+        Music(Root.Content, "Sound/chant_1.mp3", "chant 1: \"Caravan\" — brisk Hijaz march with claps and tabl, 120 bpm", Chants.Caravan),
+        Music(Root.Content, "Sound/chant_2.mp3", "chant 2: \"Night Dunes\" — slow Bayati song over a drone, 72 bpm", Chants.NightDunes),
+        Music(Root.Content, "Sound/chant_3.mp3", "chant 3: \"Wedding\" — festive Rast in 6/8 with riq and claps", Chants.Wedding),
+        Music(Root.Content, "Sound/chant_4.mp3", "chant 4: \"Horizon\" — Nahawand in two voices over frame drums, 96 bpm", Chants.Horizon),
     ];
 }
