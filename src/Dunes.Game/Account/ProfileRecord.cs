@@ -27,11 +27,7 @@ public sealed record ProfileRecord
     {
         if (!ServerReply.HasText(r, "Name") || !ServerReply.HasText(r, "User_key")) return null;
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var f in IntFields)
-        {
-            if (!ServerReply.TryStrict(r, f, out var v)) return null;
-            ints[f] = v;
-        }
+        if (!ServerReply.TryStrictAll(r, IntFields, ints)) return null;
         return new ProfileRecord
         {
             Name = ServerReply.Text(r, "Name"),

@@ -43,19 +43,11 @@ public sealed class SignInRecord
     public static SignInRecord? Read(IReadOnlyDictionary<string, string?> r, string likesField = SignInLikesField)
     {
         var rec = new SignInRecord();
-        foreach (var f in IntFields)
-        {
-            if (!ServerReply.TryStrict(r, f, out var v)) return null;
-            rec.ints[f] = v;
-        }
+        if (!ServerReply.TryStrictAll(r, IntFields, rec.ints)) return null;
         if (!ServerReply.HasText(r, "User_key") || !ServerReply.HasText(r, "Name")) return null;
         rec.UserKey = ServerReply.Text(r, "User_key");
         rec.Name = ServerReply.Text(r, "Name");
-        foreach (var f in IntFieldsAfterName)
-        {
-            if (!ServerReply.TryStrict(r, f, out var v)) return null;
-            rec.ints[f] = v;
-        }
+        if (!ServerReply.TryStrictAll(r, IntFieldsAfterName, rec.ints)) return null;
         if (!ServerReply.TryStrict(r, likesField, out var likes)) return null;
         rec.ints["Total_Likes"] = likes;
         var aly = ServerReply.Text(r, "PlayerAly");

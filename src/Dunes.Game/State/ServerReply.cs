@@ -27,7 +27,6 @@ public static class ServerReply
                         {
                             JsonValueKind.String => p.Value.GetString(),
                             JsonValueKind.Null => null,
-                            JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => p.Value.GetRawText(),
                             _ => p.Value.GetRawText(),
                         };
                 rows.Add(row);
@@ -46,6 +45,17 @@ public static class ServerReply
         value = 0;
         return row.TryGetValue(field, out var s) && s is not null &&
                int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+    }
+
+    /// <summary>Strict reads of every field, in order, into <paramref name="into"/>; false at the first that fails.</summary>
+    public static bool TryStrictAll(IReadOnlyDictionary<string, string?> row, IEnumerable<string> fields, IDictionary<string, int> into)
+    {
+        foreach (var f in fields)
+        {
+            if (!TryStrict(row, f, out var v)) return false;
+            into[f] = v;
+        }
+        return true;
     }
 
     /// <summary>Lenient: anything that is not a number becomes 0.</summary>
