@@ -19,7 +19,8 @@ public sealed class RaceScenarioTests(GameFixture fixture)
 
     /// <summary>
     /// Timed from the scene's load: the countdown ends at 3 s; boosts are pressed only while the race runs.
-    /// The finish is awaited by the winner's money label, which shows only once the line is crossed. The first
+    /// The last boost comes a few seconds before the line; the finish is then awaited by the winner's money label,
+    /// which shows only once the line is crossed, so the finish shot is taken at the finish. The first
     /// race's score earns winner avatar 1, announced on the stars list for five seconds; the menu button waits it out.
     /// </summary>
     private static string Script(string title) => $"""
@@ -35,13 +36,13 @@ public sealed class RaceScenarioTests(GameFixture fixture)
         wait 2.2
         key G 0.15
         wait 0.4
-        shot 02_race_start.png
+        shot 02_race_start_with_opponents.png
         key Up 0.5
         key E 0.15
         wait 0.8
         key Down 0.9
         wait 0.3
-        shot 03_midrace_with_opponents.png
+        shot 03_midrace_shield_lane_change.png
         key Space 0.15
         key H 0.15
         wait 2.5
@@ -62,12 +63,10 @@ public sealed class RaceScenarioTests(GameFixture fixture)
         key H 0.15
         wait 3.6
         key O 0.15
-        wait 4
-        key B 0.15
         expect-text TXTWinnerMoney +
         wait 0.5
         shot 05_finish.png
-        wait 6
+        wait 7
         expect-scene ShowStars
         expect-text Text_Title {title}
         expect-text Text_Ranking_Box 1
