@@ -44,10 +44,6 @@ public abstract class Behaviour : Component
         RunGuarded(Start);
     }
 
-    internal void RunUpdate() => RunGuarded(Update);
-    internal void RunLateUpdate() => RunGuarded(LateUpdate);
-    internal void RunFixedUpdate() => RunGuarded(FixedUpdate);
-
     /// <summary>Runs one frame phase; the loop has already set this behaviour's context.</summary>
     internal void RunPhase(FramePhase phase)
     {
@@ -61,10 +57,7 @@ public abstract class Behaviour : Component
                 case FramePhase.Timed: RunTimedCalls(); break;
             }
         }
-        catch (Exception e)
-        {
-            DebugLog.Log($"{GetType().Name} on {(IsAttached ? gameObject.Path : "?")}: {e.GetType().Name}: {e.Message}");
-        }
+        catch (Exception e) { LogFault(e); }
     }
 
     internal void DestroyNow()
@@ -81,9 +74,12 @@ public abstract class Behaviour : Component
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
         try { action(); }
-        catch (Exception e) { DebugLog.Log($"{GetType().Name} on {(IsAttached ? gameObject.Path : "?")}: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception e) { LogFault(e); }
         finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }
+
+    private void LogFault(Exception e) =>
+        DebugLog.Log($"{GetType().Name} on {(IsAttached ? gameObject.Path : "?")}: {e.GetType().Name}: {e.Message}");
 
     /// <summary>Starts a routine; its awaits resume on the main loop and stop when the scene ends.</summary>
     public void StartRoutine(Func<Task> routine)
