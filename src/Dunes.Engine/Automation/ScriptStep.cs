@@ -5,8 +5,6 @@ namespace Dunes.Engine.Automation;
 /// <summary>One line of an automation script.</summary>
 public sealed record ScriptStep(int Line, string Verb, string Arg1, string Arg2, double Seconds)
 {
-    public static readonly string[] Verbs = ["wait", "click", "key", "type", "shot", "expect-scene", "expect-text", "quit", "drag"];
-
     /// <summary>Parses a script; blank lines and lines starting with '#' are skipped. Throws FormatException.</summary>
     public static List<ScriptStep> ParseAll(string text)
     {

@@ -87,6 +87,4 @@ public sealed class FrameSyncContext(string owner) : SynchronizationContext
             waitCount = 0;
         }
     }
-
-    public int PendingCount => queue.Count;
 }
