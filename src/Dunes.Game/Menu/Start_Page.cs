@@ -341,20 +341,14 @@ public sealed partial class Start_Page : ScreenBehaviour
 
     public void SetWinner_Avatar()
     {
-        var band = WinnerAvatarBands.BandOf(FR_Control_Start.Total_Score);
-        if (band <= 0) return;
-        if (Store.GetInt(WinnerAvatarBands.MarkKey(FR_Control_Start.Userkey, band), 0) == 1) return;
-        ShowWinner_Avatar(band);
+        if (WinnerAvatarAward.Unannounced() is var band and > 0) ShowWinner_Avatar(band);
     }
 
     public void ShowWinner_Avatar(int num)
     {
-        Store.SetInt("Winner_Avatar", num);
-        Store.SetInt(WinnerAvatarBands.MarkKey(FR_Control_Start.Userkey, num), 1);
-        Store.Save();
+        WinnerAvatarAward.Award(num);
         imgWinnerAvatar.Sprite = Pictures.WinnerAvatar(num);
         if (winnerWin.Find("Img_Winner_Avatar_Big")?.GetComponent<Image>() is { } big) big.Sprite = Pictures.WinnerAvatar(num);
-        FR_Control_Start.Winner_Avatar = num;
         winnerWin.SetActive(true);
         winnerWin.FindDeep("PsWin")?.GetComponent<ParticleEffect>()?.Play();
         AudioSource.PlayEffect("Sounds/fanfare_win");

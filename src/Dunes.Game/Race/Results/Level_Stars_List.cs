@@ -128,20 +128,13 @@ public sealed class Level_Stars_List : Behaviour
     /// <summary>Announces the winner avatar of the player's band when this user has not seen it yet.</summary>
     public void SetWinner_Avatar()
     {
-        var band = WinnerAvatarBands.BandOf(FR_Control_Start.Total_Score);
-        if (band == 0) return;
-        if (Device.Settings.GetInt(WinnerAvatarBands.MarkKey(FR_Control_Start.Userkey, band), 0) == 1) return;
-        ShowWinner_Avatar(band);
+        if (WinnerAvatarAward.Unannounced() is var band and > 0) ShowWinner_Avatar(band);
     }
 
     public void ShowWinner_Avatar(int num)
     {
-        var store = Device.Settings;
         ShowAvatarPictures(num);
-        store.SetInt("Winner_Avatar", num);
-        FR_Control_Start.Winner_Avatar = num;
-        store.SetInt(WinnerAvatarBands.MarkKey(FR_Control_Start.Userkey, num), 1);
-        store.Save();
+        WinnerAvatarAward.Award(num);
 
         if (Img_Winner_Avatar_Announce is not null)
         {
