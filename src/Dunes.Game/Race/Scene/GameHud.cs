@@ -21,8 +21,17 @@ internal static class GameHud
         Picture("CoinIcon", coins, 14, 10, 76, 76, RacePictures.HudCoin);
         control.Text_Mony = Label("Text_Mony", coins, 100, 0, 250, 96, "0", 58, Color.Gold, TextAlign.Left);
         var levels = Box("Panel_Levels", canvas, 24, 128, 360, 70, Panel, 26);
-        Label("Label_Levels", levels, 14, 0, 150, 70, ar ? "المستوى" : "LEVEL", 32, Color.White, TextAlign.Left);
-        control.Text_Levels = Label("Text_Levels", levels, 170, 0, 176, 70, "1", 44, Color.White, TextAlign.Right);
+        // Arabic reads the caption first, from the right; the figures keep their left-to-right order.
+        if (ar)
+        {
+            Label("Label_Levels", levels, 196, 0, 150, 70, "المستوى", 32, Color.White, TextAlign.Right);
+            control.Text_Levels = Label("Text_Levels", levels, 14, 0, 176, 70, "1", 44, Color.White, TextAlign.Left);
+        }
+        else
+        {
+            Label("Label_Levels", levels, 14, 0, 150, 70, "LEVEL", 32, Color.White, TextAlign.Left);
+            control.Text_Levels = Label("Text_Levels", levels, 170, 0, 176, 70, "1", 44, Color.White, TextAlign.Right);
+        }
         control.Image_Card_Item_x2 = Picture("Image_Card_Item_x2", canvas, 24, 210, 96, 96, RacePictures.Card_Item_x2).gameObject;
         control.Text_Card_Item_x2 = Label("Text_Card_Item_x2", control.Image_Card_Item_x2, 50, 60, 60, 40, "x1", 30);
         control.Image_Card_Score_x2 = Picture("Image_Card_Score_x2", canvas, 130, 210, 96, 96, RacePictures.Card_Score_x2).gameObject;
@@ -37,10 +46,11 @@ internal static class GameHud
 
         // ---- top right: rank, pause ----
         var rank = Box("Panel_Rank", canvas, 1496, 20, 300, 110, Panel, 30, RacePictures.RankBadge);
-        Label("Label_Rank", rank, 16, 0, 110, 110, ar ? "المركز" : "RANK", 30, Color.White, TextAlign.Left);
-        control.Text_Ranking = Label("Text_Ranking", rank, 120, 0, 90, 110, "1", 70, Color.Gold, TextAlign.Right);
-        Label("Label_Of", rank, 212, 0, 24, 110, "/", 40, Color.White, TextAlign.Left);
-        control.Text_CamelCount = Label("Text_CamelCount", rank, 236, 0, 60, 110, "4", 40, Color.White, TextAlign.Left);
+        var figures = ar ? -104f : 0f;
+        Label("Label_Rank", rank, ar ? 174 : 16, 0, 110, 110, ar ? "المركز" : "RANK", 30, Color.White, ar ? TextAlign.Right : TextAlign.Left);
+        control.Text_Ranking = Label("Text_Ranking", rank, 120 + figures, 0, 90, 110, "1", 70, Color.Gold, TextAlign.Right);
+        Label("Label_Of", rank, 212 + figures, 0, 24, 110, "/", 40, Color.White, TextAlign.Left);
+        control.Text_CamelCount = Label("Text_CamelCount", rank, 236 + figures, 0, 60, 110, "4", 40, Color.White, TextAlign.Left);
         var (pause, _) = RoundButton("BTN_Puas", canvas, 1810, 24, 96, RaceUi.SkyBlue, RacePictures.HudButton("BTN_Puas"), "Esc", control.PauseGame);
         control.BTN_Puas = pause;
 

@@ -41,6 +41,7 @@ internal static class WorldRig
 
     /// <summary>Fence tiles the start stretch takes before the first segment's fence.</summary>
     public const int StartStretchTiles = 15;
+    public const int StartStretchSandTiles = 8;
 
     /// <summary>
     /// The fences along the start stretch, before the first segment's (which begins half a segment after
@@ -59,6 +60,11 @@ internal static class WorldRig
             fence.GetComponent<SpriteRenderer>()!.TileWidth = tile;
             fence.AddComponent(new Fence { Sprites = Enumerable.Range(0, 4).Select(RacePictures.Fence).ToList() });
         }
+        // The sand strip behind the back fence, also in whole tiles, ending where the first segment's begins.
+        const float sandTile = 5.12f;
+        var sandWidth = StartStretchSandTiles * sandTile;
+        Sprite("BGSands_Start", track, new(end - sandWidth / 2f, 1.55f), new(sandWidth, 0.64f), RacePictures.Sands, TrackTemplates.LayerSands)
+            .GetComponent<SpriteRenderer>()!.TileWidth = sandTile;
         if (!flagLines) return;
         // The same pennant lines as the race's segments, at the same heights above the fences.
         foreach (var (name, y, order) in new[] { ("FlaglineBack_Start", TrackTables.BackFenceY + 0.45f, TrackTemplates.LayerBackFence + 1), ("FlaglineFront_Start", TrackTables.FrontFenceY + 0.3f, TrackTemplates.LayerFrontFence + 1) })

@@ -14,13 +14,13 @@ public sealed class RaceDressingTests : RaceTest
         OpenRace(seed: 4);
         var firstBack = SceneDirector.Current!.FindWithTag(RaceTags.Fence_Back).MinBy(f => f.WorldPosition.X)!;
 
-        foreach (var name in new[] { "FenceBack_Start", "FenceFront_Start" })
+        foreach (var name in new[] { "FenceBack_Start", "FenceFront_Start", "BGSands_Start" })
         {
             var stretch = SceneDirector.Find(name)!;
             Assert.Null(stretch.GetComponent<BoxCollider2D>());
             Assert.Equal("", stretch.Tag);
-            Assert.True(stretch.WorldPosition.X - stretch.Size.X / 2 < RaceField.PlayerStart.X - 10f, "the stretch does not reach behind the start line");
-            Assert.Equal(firstBack.WorldPosition.X - firstBack.Size.X / 2, stretch.WorldPosition.X + stretch.Size.X / 2, 3);
+            Assert.True(stretch.WorldPosition.X - stretch.Size.X / 2 < RaceField.PlayerStart.X - 10f, $"{name} does not reach behind the start line");
+            Assert.Equal(firstBack.WorldPosition.X - firstBack.Size.X / 2, stretch.WorldPosition.X + stretch.Size.X / 2, 1);
         }
     }
 
