@@ -129,16 +129,17 @@ public sealed class SettingGame : ScreenBehaviour
     {
         StoredVolumes.Set(1, vol);
         SetIcon(1, vol);
-        SetIcon(0, Game_Vol_OnOff);
-        SetIcon(2, Sound_OnOff);
+        // The other icons follow their sliders as they are now, not as they were when the screen opened.
+        SetIcon(0, sliders[0].Value);
+        SetIcon(2, sliders[2].Value);
     }
 
     public void Set_SoundsFX_vol(float vol)
     {
         StoredVolumes.Set(2, vol);
         SetIcon(2, vol);
-        SetIcon(0, Game_Vol_OnOff);
-        SetIcon(1, BG_Music_OnOff);
+        SetIcon(0, sliders[0].Value);
+        SetIcon(1, sliders[1].Value);
     }
 
     /// <summary>Whether a volume icon shows "on" (its volume above −65 dB).</summary>

@@ -66,6 +66,14 @@ public sealed class SettingGameTests : ScreenTest
         Assert.Equal(-5f, Device.Settings.GetFloat("Music_vol"));
         Assert.True(screen.IconIsOn(1));
 
+        // Turning everything down, then touching music, leaves the overall icon off.
+        Obj("Slider_Game_Vol").GetComponent<Slider>()!.Value = -80;
+        Assert.False(screen.IconIsOn(0));
+        Obj("Slider_Music_Vol").GetComponent<Slider>()!.Value = -4;
+        Assert.False(screen.IconIsOn(0));
+        Obj("Slider_Game_Vol").GetComponent<Slider>()!.Value = -20;
+        Obj("Slider_Music_Vol").GetComponent<Slider>()!.Value = -5;
+
         // Leaving the screen writes the settings to disk.
         Open("Start");
         var disk = new StoredSettings(Path.Combine(Dir, "settings.json"));
