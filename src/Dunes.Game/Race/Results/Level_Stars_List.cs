@@ -152,6 +152,13 @@ public sealed class Level_Stars_List : Behaviour
             FR_Control_Start.PushUserRecord();
     }
 
+    /// <summary>A tap on the announcement closes it at once, so it never holds the buttons behind it.</summary>
+    public void Close_ShowWinner_Avatar_WIN()
+    {
+        CancelInvoke(TimerShowWinner_Avatar_WIN);
+        Img_Winner_Avatar_Announce?.SetActive(false);
+    }
+
     /// <summary>One second of the announcement; it goes after five.</summary>
     public void TimerShowWinner_Avatar_WIN()
     {

@@ -107,6 +107,7 @@ public static class Level_Stars_ListScene
     {
         var panel = Box("Img_Winner_Avatar_Announce", canvas, 0, 0, 1920, 1080, Shade, 0);
         panel.GetComponent<Image>()!.BlocksPointer = true;
+        panel.AddComponent<Button>().AddListener(c.Close_ShowWinner_Avatar_WIN);
         var frame = Panel("Frame", panel, 610, 200, 700, 640);
         var glow = Picture("Announce_Glow", frame, 110, 30, 480, 480, ShowStarsScene.StarGlow);
         glow.GetComponent<Image>()!.Color = Color.Gold.WithAlpha(0.8f);

@@ -100,10 +100,13 @@ public class Level_Stars_ListTests : GameTest
         Open();
         Assert.False(SceneDirector.Find("Img_Winner_Avatar_Announce")!.ActiveSelf);
 
-        // Another user on this device has not seen it yet.
+        // Another user on this device has not seen it yet; a tap closes it at once.
         FR_Control_Start.Userkey = "User_other";
         Open();
-        Assert.True(SceneDirector.Find("Img_Winner_Avatar_Announce")!.ActiveSelf);
+        var again = SceneDirector.Find("Img_Winner_Avatar_Announce")!;
+        Assert.True(again.ActiveSelf);
+        Assert.True(again.GetComponent<Button>()!.Click());
+        Assert.False(again.ActiveSelf);
     }
 
     [Fact]
