@@ -111,13 +111,15 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public void Prefetch(IEnumerable<string> names)
     {
+        var wanted = names as IReadOnlyCollection<string> ?? names.ToList();
+        ReleaseAllBut(wanted);
         // Decoded pictures the last scene never drew are dropped rather than held.
         foreach (var (file, task) in decoding.ToList())
         {
             decoding.Remove(file);
             Raylib.UnloadImage(task.GetAwaiter().GetResult());
         }
-        foreach (var name in names)
+        foreach (var name in wanted)
         {
             if (string.IsNullOrEmpty(name) || entries.ContainsKey(name)) continue;
             var file = AssetFolder.Resolve(name, Extensions);
@@ -135,6 +137,21 @@ public sealed class TextureCache : IDisposable
             if (img.Data != null && img.Width > 0 && img.Height > 0) Raylib.ImageMipmaps(ref img);
         }
         return img;
+    }
+
+    /// <summary>
+    /// A new scene keeps only the textures it shows at once; the last scene's others go, so memory holds one
+    /// screen's pictures rather than every screen visited. Pictures set later load again on first draw.
+    /// </summary>
+    private void ReleaseAllBut(IReadOnlyCollection<string> keep)
+    {
+        var keepSet = new HashSet<string>(keep, StringComparer.Ordinal);
+        foreach (var (name, e) in entries.ToList())
+        {
+            if (keepSet.Contains(name)) continue;
+            Release(e);
+            entries.Remove(name);
+        }
     }
 
     private void Report(string name, string why)
