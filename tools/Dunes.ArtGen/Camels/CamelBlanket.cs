@@ -8,7 +8,7 @@ public static class CamelBlanket
 {
     private const float Left = -84, Right = 40, Hem = -158;
 
-    public static void Draw(SKCanvas cv, CamelSpec spec, SKPath body)
+    public static void Draw(SKCanvas cv, CamelLook look, SKPath body)
     {
         using var drape = new SKPath();
         drape.MoveTo(Left, -330);
@@ -23,13 +23,13 @@ public static class CamelBlanket
         }
         drape.Close();
         using var cloth = drape.Op(body, SKPathOp.Intersect) ?? new SKPath();
-        Ink.Shape(cv, cloth, spec.Blanket, 0.25f, 2.5f);
+        Ink.Shape(cv, cloth, look.Blanket, 0.25f, 2.5f);
 
         cv.Save();
         cv.ClipPath(cloth, SKClipOperation.Intersect, true);
-        Pattern(cv, spec);
+        Pattern(cv, look);
         // a trim band along the hem
-        using (var band = Ink.StrokePaint(spec.Trim, 6))
+        using (var band = Ink.StrokePaint(look.Trim, 6))
         using (var bandEdge = Ink.StrokePaint(Ink.Outline.WithAlpha(160), 9))
         {
             using var hem = new SKPath();
@@ -53,17 +53,17 @@ public static class CamelBlanket
         {
             float x = Right - step * i;
             if (x < -80 || x > 36) continue;
-            Ink.Line(cv, x, Hem - 2, x, Hem + 10, 2.5f, spec.Trim, 1.5f);
-            Ink.Circle(cv, x, Hem + 13, 4.2f, spec.Trim, 0.25f, 1.8f);
+            Ink.Line(cv, x, Hem - 2, x, Hem + 10, 2.5f, look.Trim, 1.5f);
+            Ink.Circle(cv, x, Hem + 13, 4.2f, look.Trim, 0.25f, 1.8f);
         }
     }
 
-    private static void Pattern(SKCanvas cv, CamelSpec spec)
+    private static void Pattern(SKCanvas cv, CamelLook look)
     {
-        var c = spec.Pattern;
+        var c = look.Pattern;
         using var fill = Ink.FillPaint(c);
         using var line = Ink.StrokePaint(c, 5);
-        switch (spec.Kind)
+        switch (look.Kind)
         {
             case BlanketPattern.Stripes:
                 for (float x = Left + 8; x < Right; x += 24)
@@ -86,7 +86,7 @@ public static class CamelBlanket
             case BlanketPattern.Sadu:
                 // Bedouin weaving: a band of diamonds between rows of small triangles
                 {
-                    using var red = Ink.FillPaint(spec.Trim);
+                    using var red = Ink.FillPaint(look.Trim);
                     cv.DrawRect(new SKRect(Left, -214, Right, -186), fill);
                     for (float x = Left; x < Right; x += 20)
                     {
@@ -164,7 +164,7 @@ public static class CamelBlanket
             case BlanketPattern.Camo:
                 {
                     var rng = new Rng(11);
-                    using var lightPaint = Ink.FillPaint(spec.Trim);
+                    using var lightPaint = Ink.FillPaint(look.Trim);
                     for (int i = 0; i < 22; i++)
                     {
                         float x = rng.Range(Left, Right), y = rng.Range(-300, Hem);
@@ -186,7 +186,7 @@ public static class CamelBlanket
                     for (float x = Left + (r % 2 == 0 ? 0 : 16); x < Right; x += 32)
                         cv.DrawRect(new SKRect(x, y, x + 16, y + 16), fill);
                 using (var star = Ink.Star(-22, -196, 15, 6.5f))
-                    Ink.Shape(cv, star, spec.Trim, 0.25f, 2);
+                    Ink.Shape(cv, star, look.Trim, 0.25f, 2);
                 break;
         }
     }

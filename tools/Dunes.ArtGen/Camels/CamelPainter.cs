@@ -20,14 +20,14 @@ public static class CamelPainter
     public static readonly SKPoint SaddleRest = new(-66, -222);
 
     /// <summary>Draws the camel and returns the saddle point in the canvas's local coordinates.</summary>
-    public static SKPoint Draw(SKCanvas cv, CamelSpec spec, CamelPose pose)
+    public static SKPoint Draw(SKCanvas cv, CamelLook look, CamelPose pose)
     {
         var body = SKMatrix.CreateTranslation(0, pose.BodyLift)
             .PreConcat(SKMatrix.CreateRotationDegrees(pose.BodyPitch, BodyPivot.X, BodyPivot.Y))
             .PreConcat(SKMatrix.CreateScale(1, pose.Squash, 0, 0));
         var hindHip = body.MapPoint(HindHip);
         var frontHip = body.MapPoint(FrontHip);
-        var farColor = Ink.Dark(spec.Coat, 0.28f);
+        var farColor = Ink.Dark(look.Coat, 0.28f);
 
         // far legs, behind everything
         Leg(cv, hindHip + new SKPoint(6, -2), Offset(pose.FarHind, HindHip.X + 6), false, farColor);
@@ -35,24 +35,24 @@ public static class CamelPainter
 
         cv.Save();
         cv.Concat(body);
-        Tail(cv, spec, pose.TailAngle);
-        BodyFigure(cv, spec, pose.NeckAngle);
+        Tail(cv, look, pose.TailAngle);
+        BodyFigure(cv, look, pose.NeckAngle);
         cv.Restore();
 
         // near legs
-        Leg(cv, hindHip, Offset(pose.NearHind, HindHip.X), false, spec.Coat);
-        Leg(cv, frontHip, Offset(pose.NearFront, FrontHip.X), true, spec.Coat);
+        Leg(cv, hindHip, Offset(pose.NearHind, HindHip.X), false, look.Coat);
+        Leg(cv, frontHip, Offset(pose.NearFront, FrontHip.X), true, look.Coat);
 
         cv.Save();
         cv.Concat(body);
-        CamelBlanket.Draw(cv, spec, BodyPath(spec));
+        CamelBlanket.Draw(cv, look, BodyPath(look));
         Saddle(cv);
         cv.Save();
         cv.RotateDegrees(pose.NeckAngle, NeckPivot.X, NeckPivot.Y);
-        if (spec.Collar) Collar(cv, spec);
+        if (look.Collar) Collar(cv, look);
         cv.Save();
         cv.Scale(HeadScale, HeadScale, 122, -236);
-        HeadDetails(cv, spec, pose.EyeClosed);
+        HeadDetails(cv, look, pose.EyeClosed);
         cv.Restore();
         cv.Restore();
         cv.Restore();
@@ -62,13 +62,13 @@ public static class CamelPainter
 
     private static SKPoint Offset(SKPoint ankle, float hipX) => new(hipX + ankle.X, ankle.Y);
 
-    public static SKPath BodyPath(CamelSpec spec)
+    public static SKPath BodyPath(CamelLook look)
     {
-        float h = spec.HumpHeight;
+        float h = look.HumpHeight;
         var p = new SKPath();
         p.MoveTo(-104, -165);
         p.CubicTo(-106, -192, -92, -210, -72, -212);
-        if (spec.TwoHumps)
+        if (look.TwoHumps)
         {
             p.CubicTo(-64, -214 - h * 1.25f, -30, -214 - h * 1.25f, -22, -210);
             p.CubicTo(-14, -214 - h * 1.25f, 22, -214 - h * 1.25f, 30, -206);
@@ -119,7 +119,7 @@ public static class CamelPainter
         return p;
     }
 
-    private static void BodyFigure(SKCanvas cv, CamelSpec spec, float neckAngle)
+    private static void BodyFigure(SKCanvas cv, CamelLook look, float neckAngle)
     {
         var rot = SKMatrix.CreateRotationDegrees(neckAngle, NeckPivot.X, NeckPivot.Y);
         var neck = NeckPath();
@@ -132,10 +132,10 @@ public static class CamelPainter
         head.Transform(rot);
         ear.Transform(rot);
         var fig = new Figure(new SKRect(-110, -285, 190, -110));
-        fig.Fill(ear, Ink.Dark(spec.Coat, 0.1f));
-        fig.Fill(neck, spec.Coat);
-        fig.Fill(BodyPath(spec), spec.Coat);
-        fig.Fill(head, spec.Coat);
+        fig.Fill(ear, Ink.Dark(look.Coat, 0.1f));
+        fig.Fill(neck, look.Coat);
+        fig.Fill(BodyPath(look), look.Coat);
+        fig.Fill(head, look.Coat);
         fig.Draw(cv);
 
         // soft lighter muzzle and belly, the shading of the flat style
@@ -143,24 +143,24 @@ public static class CamelPainter
         cv.ClipPath(head, SKClipOperation.Intersect, true);
         cv.Concat(rot);
         cv.Scale(HeadScale, HeadScale, 122, -236);
-        using (var m = Ink.FillPaint(spec.Muzzle))
+        using (var m = Ink.FillPaint(look.Muzzle))
             cv.DrawOval(new SKRect(150, -256, 196, -214), m);
         cv.Restore();
         cv.Save();
-        cv.ClipPath(BodyPath(spec), SKClipOperation.Intersect, true);
+        cv.ClipPath(BodyPath(look), SKClipOperation.Intersect, true);
         using (var belly = new SKPaint { IsAntialias = true })
         {
             belly.Shader = SKShader.CreateLinearGradient(new SKPoint(0, -150), new SKPoint(0, -115),
-                new[] { spec.Muzzle.WithAlpha(0), spec.Muzzle.WithAlpha(150) }, SKShaderTileMode.Clamp);
+                new[] { look.Muzzle.WithAlpha(0), look.Muzzle.WithAlpha(150) }, SKShaderTileMode.Clamp);
             cv.DrawRect(new SKRect(-110, -150, 90, -110), belly);
         }
         cv.Restore();
         // knee pad on the chest, a camel's callus
-        using (var pad = Ink.FillPaint(Ink.Dark(spec.Coat, 0.18f).WithAlpha(120)))
+        using (var pad = Ink.FillPaint(Ink.Dark(look.Coat, 0.18f).WithAlpha(120)))
             cv.DrawOval(new SKRect(40, -134, 64, -122), pad);
     }
 
-    private static void HeadDetails(SKCanvas cv, CamelSpec spec, bool eyeClosed)
+    private static void HeadDetails(SKCanvas cv, CamelLook look, bool eyeClosed)
     {
         var dark = Ink.Outline;
         // eye under a heavy lid
@@ -180,7 +180,7 @@ public static class CamelPainter
             cv.DrawOval(new SKRect(139, -254, 147, -245), pupil);
             using var shine = Ink.FillPaint(SKColors.White);
             cv.DrawCircle(144, -252, 1.6f, shine);
-            using var lidFill = Ink.FillPaint(Ink.Dark(spec.Coat, 0.12f));
+            using var lidFill = Ink.FillPaint(Ink.Dark(look.Coat, 0.12f));
             using var lidPath = new SKPath();
             lidPath.MoveTo(131, -250);
             lidPath.QuadTo(140, -260, 150, -250);
@@ -210,7 +210,7 @@ public static class CamelPainter
         }
         // halter: nose band and head strap
         using (var strap = Ink.StrokePaint(Ink.Outline, 8))
-        using (var strapFill = Ink.StrokePaint(spec.Halter, 4.5f))
+        using (var strapFill = Ink.StrokePaint(look.Halter, 4.5f))
         {
             using var band = new SKPath();
             band.MoveTo(160, -258);
@@ -225,8 +225,8 @@ public static class CamelPainter
             foreach (var s in new[] { band, head, cheek }) cv.DrawPath(s, strapFill);
         }
         // forehead tassel in the trim colour
-        Ink.Circle(cv, 128, -266, 5, spec.Trim, 0.2f, 2);
-        if (spec.Siren)
+        Ink.Circle(cv, 128, -266, 5, look.Trim, 0.2f, 2);
+        if (look.Siren)
         {
             Ink.Shape(cv, new SKRect(120, -286, 136, -270), 5, Palette.Hex(0x3B7BFF), 0.3f, 2.5f);
             using var glow = new SKPaint { IsAntialias = true };
@@ -235,19 +235,19 @@ public static class CamelPainter
         }
     }
 
-    private static void Collar(SKCanvas cv, CamelSpec spec)
+    private static void Collar(SKCanvas cv, CamelLook look)
     {
         {
             // a woven neck band with pompoms
             using var path = new SKPath();
             path.MoveTo(98, -214);
             path.QuadTo(110, -200, 124, -180);
-            Ink.Line(cv, path, 7, spec.Trim, 2.5f);
+            Ink.Line(cv, path, 7, look.Trim, 2.5f);
             for (int i = 0; i < 3; i++)
             {
                 float x = 102 + i * 10, y = -206 + i * 12;
-                Ink.Line(cv, x, y, x - 3, y + 14, 2.5f, spec.Blanket, 1.5f);
-                Ink.Circle(cv, x - 3, y + 17, 4, spec.Blanket, 0.2f, 1.5f);
+                Ink.Line(cv, x, y, x - 3, y + 14, 2.5f, look.Blanket, 1.5f);
+                Ink.Circle(cv, x - 3, y + 17, 4, look.Blanket, 0.2f, 1.5f);
             }
         }
     }
@@ -264,20 +264,20 @@ public static class CamelPainter
         cv.DrawLine(-82, -219, -50, -219, stitch);
     }
 
-    private static void Tail(SKCanvas cv, CamelSpec spec, float angle)
+    private static void Tail(SKCanvas cv, CamelLook look, float angle)
     {
         cv.Save();
         cv.RotateDegrees(angle, -101, -172);
         using var p = new SKPath();
         p.MoveTo(-101, -172);
         p.QuadTo(-118, -160, -116, -128);
-        Ink.Line(cv, p, 7, Ink.Dark(spec.Coat, 0.1f), 2.5f);
+        Ink.Line(cv, p, 7, Ink.Dark(look.Coat, 0.1f), 2.5f);
         using var tuft = new SKPath();
         tuft.MoveTo(-120, -136);
         tuft.QuadTo(-126, -116, -116, -108);
         tuft.QuadTo(-106, -118, -112, -136);
         tuft.Close();
-        Ink.Shape(cv, tuft, Ink.Dark(spec.Coat, 0.4f), 0.2f, 2.5f);
+        Ink.Shape(cv, tuft, Ink.Dark(look.Coat, 0.4f), 0.2f, 2.5f);
         cv.Restore();
     }
 

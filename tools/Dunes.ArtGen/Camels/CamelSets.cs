@@ -19,7 +19,7 @@ public static class CamelSets
 
     public const int IdleFrames = 4;
 
-    public static float Scale(CamelSpec spec) => 0.83f * spec.Size;
+    public static float Scale(CamelLook look) => 0.83f * look.Size;
 
     public static string RunSet(int n) => $"All_images/Animation/Camel_Player/Camel_{n}/Camel_Player_Run_{n}";
 
@@ -27,7 +27,7 @@ public static class CamelSets
 
     public static void Generate(Sink sink)
     {
-        foreach (var spec in CamelSpec.All)
+        foreach (var look in CamelLook.All)
         {
             var saddles = new StringBuilder();
             saddles.Append("# flag frame saddle_x saddle_y (pixels in the frame, y down); the jockey's bottom centre sits here\n");
@@ -36,22 +36,22 @@ public static class CamelSets
                 {
                     var pose = PoseFor(flag, k, frames);
                     SKPoint saddle = default;
-                    sink.Save($"{RunSet(spec.Number)}/{flag}/{k}", FrameW, FrameH, cv =>
-                        saddle = Frame(cv, spec, pose, flag, k, frames));
+                    sink.Save($"{RunSet(look.Number)}/{flag}/{k}", FrameW, FrameH, cv =>
+                        saddle = Frame(cv, look, pose, flag, k, frames));
                     saddles.Append(CultureInfo.InvariantCulture, $"{flag} {k} {saddle.X:F0} {saddle.Y:F0}\n");
                 }
-            sink.WriteText($"{RunSet(spec.Number)}/saddle.txt", saddles.ToString());
+            sink.WriteText($"{RunSet(look.Number)}/saddle.txt", saddles.ToString());
 
             for (int k = 0; k < IdleFrames; k++)
             {
                 var pose = CamelPose.Stand(k, IdleFrames);
-                sink.Save($"{IdleSet(spec.Number)}/idle/{k}", FrameW, FrameH, cv => Frame(cv, spec, pose, "idle", k, IdleFrames));
+                sink.Save($"{IdleSet(look.Number)}/idle/{k}", FrameW, FrameH, cv => Frame(cv, look, pose, "idle", k, IdleFrames));
             }
 
             // shop and list picture: the camel standing, saddled
-            sink.Save($"All_images/Sprits/Camel_{spec.Number}", FrameW, FrameH, cv =>
-                Frame(cv, spec, CamelPose.Stand(1, 8), "still", 0, 1));
-            sink.Save($"All_images/Sprits/Camel_Box{spec.Number}", 320, 320, cv => Box(cv, spec));
+            sink.Save($"All_images/Sprits/Camel_{look.Number}", FrameW, FrameH, cv =>
+                Frame(cv, look, CamelPose.Stand(1, 8), "still", 0, 1));
+            sink.Save($"All_images/Sprits/Camel_Box{look.Number}", 320, 320, cv => Box(cv, look));
         }
     }
 
@@ -64,15 +64,15 @@ public static class CamelSets
     };
 
     /// <summary>Draws one frame, feet on the bottom line at the centre; returns the saddle point.</summary>
-    public static SKPoint Frame(SKCanvas cv, CamelSpec spec, CamelPose pose, string flag, int k, int frames)
+    public static SKPoint Frame(SKCanvas cv, CamelLook look, CamelPose pose, string flag, int k, int frames)
     {
-        float s = Scale(spec);
+        float s = Scale(look);
         Ink.GroundShadow(cv, OriginX, Ground - 4, 130 * s, 12 * s, 60);
         if (flag == "Missile") SpeedLines(cv, k);
         cv.Save();
         cv.Translate(OriginX, Ground);
         cv.Scale(s);
-        var saddle = CamelPainter.Draw(cv, spec, pose);
+        var saddle = CamelPainter.Draw(cv, look, pose);
         if (flag == "splash") Stumble(cv, k);
         cv.Restore();
         return new SKPoint(OriginX + saddle.X * s, Ground + saddle.Y * s);
@@ -127,7 +127,7 @@ public static class CamelSets
         }
     }
 
-    private static void Box(SKCanvas cv, CamelSpec spec)
+    private static void Box(SKCanvas cv, CamelLook look)
     {
         var r = new SKRect(8, 8, 312, 312);
         using var frame = Ink.RoundRect(r, 34);
@@ -152,12 +152,12 @@ public static class CamelSets
         cv.Save();
         cv.Translate(158, 284);
         cv.Scale(0.78f);
-        CamelPainter.Draw(cv, spec, CamelPose.Stand(1, 8));
+        CamelPainter.Draw(cv, look, CamelPose.Stand(1, 8));
         cv.Restore();
         cv.Restore();
         // gold rim, brighter for the faster camels
-        using var rim = Ink.StrokePaint(spec.Number >= 7 ? Palette.Gold : Palette.Wood, 6);
+        using var rim = Ink.StrokePaint(look.Number >= 7 ? Palette.Gold : Palette.Wood, 6);
         cv.DrawPath(frame, rim);
-        Fonts.Text(cv, spec.Number.ToString(CultureInfo.InvariantCulture), 46, 48, 36, Palette.White);
+        Fonts.Text(cv, look.Number.ToString(CultureInfo.InvariantCulture), 46, 48, 36, Palette.White);
     }
 }

@@ -4,25 +4,25 @@ using SkiaSharp;
 namespace Dunes.ArtGen.Cars;
 
 /// <summary>A support car in side view, driving right; ground at y 232 of a 480 x 240 picture.</summary>
-public sealed record CarSpec(int Number, string Kind, SKColor Paint, SKColor Trim, float[] Body, float[][] Windows,
-    float[] WheelX, float WheelR, Action<SKCanvas, CarSpec>? Extras = null, Action<SKCanvas, CarSpec>? Behind = null);
+public sealed record CarLook(int Number, string Kind, SKColor Paint, SKColor Trim, float[] Body, float[][] Windows,
+    float[] WheelX, float WheelR, Action<SKCanvas, CarLook>? Extras = null, Action<SKCanvas, CarLook>? Behind = null);
 
 public static class CarPainter
 {
     public const int W = 480, H = 240;
     public const float Ground = 232;
 
-    public static float WheelY(CarSpec c) => Ground - c.WheelR;
+    public static float WheelY(CarLook c) => Ground - c.WheelR;
 
     /// <summary>The whole car: body and tyres.</summary>
-    public static void Draw(SKCanvas cv, CarSpec c, float wheelTurn = 0)
+    public static void Draw(SKCanvas cv, CarLook c, float wheelTurn = 0)
     {
         Ink.GroundShadow(cv, W / 2f, Ground - 2, 220, 12, 70);
         DrawBody(cv, c);
         foreach (var x in c.WheelX) Tire(cv, x, WheelY(c), c.WheelR, wheelTurn);
     }
 
-    public static void DrawBody(SKCanvas cv, CarSpec c)
+    public static void DrawBody(SKCanvas cv, CarLook c)
     {
         c.Behind?.Invoke(cv, c);
         using var body = Ink.Poly(c.Body);

@@ -12,7 +12,7 @@ public static class CarSets
     {
         var wheels = new StringBuilder();
         wheels.Append("# car tyre_radius wheel centres x,y (pixels in the body picture, y down)\n");
-        foreach (var c in CarSpecs.All)
+        foreach (var c in CarLooks.All)
         {
             sink.Save($"All_images/Sprits/Car_f_{c.Number}", CarPainter.W, CarPainter.H, cv => CarPainter.Draw(cv, c));
             sink.Save($"All_images/Race/Cars/Car_f_{c.Number}_Body", CarPainter.W, CarPainter.H, cv =>
@@ -33,7 +33,7 @@ public static class CarSets
             int frame = k;
             sink.Save($"All_images/Race/Police_car/{frame}", CarPainter.W, CarPainter.H, cv =>
             {
-                CarPainter.Draw(cv, CarSpecs.Police, frame * 36);
+                CarPainter.Draw(cv, CarLooks.Police, frame * 36);
                 LightBar(cv, frame);
             });
         }

@@ -64,10 +64,10 @@ public static class AvatarArt
         var rng = new Rng(5000 + (ulong)n);
         int camel = CamelOf(n);
         int car = n is >= 47 and <= 58 ? n - 45 : n is >= 99 and <= 106 ? n - 85 : 0;
-        var bg = camel > 0 ? CamelSpec.All[camel - 1].Blanket
+        var bg = camel > 0 ? CamelLook.All[camel - 1].Blanket
             : car > 0 ? (car > 13 ? Palette.Gold : Palette.SkyLight)
             : Backgrounds[(n * 7) % Backgrounds.Length];
-        var ring = camel > 0 ? CamelSpec.All[camel - 1].Trim : car > 13 || n == 94 ? Palette.GoldLight : Palette.Cream;
+        var ring = camel > 0 ? CamelLook.All[camel - 1].Trim : car > 13 || n == 94 ? Palette.GoldLight : Palette.Cream;
 
         Ink.Circle(cv, 128, 128, 122, ring, 0.3f);
         using var disc = Ink.Oval(128, 128, 108, 108);
@@ -79,11 +79,11 @@ public static class AvatarArt
             cv.DrawCircle(128, 128, 110, p);
         }
         if (n == 94) Falcon(cv);
-        else if (camel > 0 && n == GroupStart(n)) CamelPortrait(cv, CamelSpec.All[camel - 1]);
+        else if (camel > 0 && n == GroupStart(n)) CamelPortrait(cv, CamelLook.All[camel - 1]);
         else if (car > 0) CarPortrait(cv, car);
         else
         {
-            var scarf = camel > 0 ? CamelSpec.All[camel - 1].Pattern : Cloth[rng.Int(0, Cloth.Length - 1)];
+            var scarf = camel > 0 ? CamelLook.All[camel - 1].Pattern : Cloth[rng.Int(0, Cloth.Length - 1)];
             Person(cv, rng, n, scarf, camel > 0);
         }
         cv.Restore();
@@ -238,25 +238,25 @@ public static class AvatarArt
         }
     }
 
-    private static void CamelPortrait(SKCanvas cv, CamelSpec spec)
+    private static void CamelPortrait(SKCanvas cv, CamelLook look)
     {
         cv.Save();
         cv.Translate(-96, 500);
         cv.Scale(1.5f);
-        CamelPainter.Draw(cv, spec, CamelPose.Stand(1, 8));
+        CamelPainter.Draw(cv, look, CamelPose.Stand(1, 8));
         cv.Restore();
     }
 
     private static void CarPortrait(SKCanvas cv, int car)
     {
-        var spec = CarSpecs.All[(car - 1) % CarSpecs.All.Count];
-        if (car > 13) spec = spec with { Paint = Palette.Gold, Trim = Palette.Red };
+        var look = CarLooks.All[(car - 1) % CarLooks.All.Count];
+        if (car > 13) look = look with { Paint = Palette.Gold, Trim = Palette.Red };
         using var ground = Ink.FillPaint(Palette.SandLight.WithAlpha(200));
         cv.DrawRect(new SKRect(0, 182, 256, 256), ground);
         cv.Save();
         cv.Translate(18, 74);
         cv.Scale(220f / CarPainter.W);
-        CarPainter.Draw(cv, spec);
+        CarPainter.Draw(cv, look);
         cv.Restore();
     }
 

@@ -317,7 +317,7 @@ public static class Icons
         cv.Save();
         cv.Translate(-64, 272);
         cv.Scale(0.85f);
-        Camels.CamelPainter.Draw(cv, Camels.CamelSpec.All[0], Camels.CamelPose.Stand(1, 8));
+        Camels.CamelPainter.Draw(cv, Camels.CamelLook.All[0], Camels.CamelPose.Stand(1, 8));
         cv.Restore();
     }
 
@@ -326,7 +326,7 @@ public static class Icons
         cv.Save();
         cv.Translate(2, 34);
         cv.Scale(124f / Cars.CarPainter.W);
-        Cars.CarPainter.Draw(cv, Cars.CarSpecs.All[1]);
+        Cars.CarPainter.Draw(cv, Cars.CarLooks.All[1]);
         cv.Restore();
     }
 }

@@ -44,7 +44,7 @@ public static class TitleArt
         cv.Save();
         cv.Translate(846, 318);
         cv.Scale(0.42f);
-        Camels.CamelPainter.Draw(cv, Camels.CamelSpec.All[6], Camels.CamelPose.Run(2, 8));
+        Camels.CamelPainter.Draw(cv, Camels.CamelLook.All[6], Camels.CamelPose.Run(2, 8));
         cv.Restore();
     }
 
@@ -71,7 +71,7 @@ public static class TitleArt
                     cv.Save();
                     cv.Translate(1000 + k * 110, 600 - k * 6);
                     cv.Scale(0.22f);
-                    Camels.CamelPainter.Draw(cv, Camels.CamelSpec.All[k], Camels.CamelPose.Walk(k * 2, 8));
+                    Camels.CamelPainter.Draw(cv, Camels.CamelLook.All[k], Camels.CamelPose.Walk(k * 2, 8));
                     cv.Restore();
                 }
             }

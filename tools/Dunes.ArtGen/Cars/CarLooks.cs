@@ -4,11 +4,11 @@ using SkiaSharp;
 namespace Dunes.ArtGen.Cars;
 
 /// <summary>The thirteen support cars (Car_f_1 … Car_f_13) and the police car.</summary>
-public static class CarSpecs
+public static class CarLooks
 {
     private static float[][] Win(params float[][] w) => w;
 
-    public static readonly IReadOnlyList<CarSpec> All = new CarSpec[]
+    public static readonly IReadOnlyList<CarLook> All = new CarLook[]
     {
         new(1, "pickup", Palette.White, Palette.Red,
             new float[] { 28, 200, 28, 142, 250, 138, 262, 84, 332, 80, 374, 132, 446, 140, 458, 160, 458, 200 },
@@ -144,7 +144,7 @@ public static class CarSpecs
             }),
     };
 
-    public static readonly CarSpec Police = new(0, "police", Palette.White, Palette.Hex(0x1F6B4A),
+    public static readonly CarLook Police = new(0, "police", Palette.White, Palette.Hex(0x1F6B4A),
         new float[] { 30, 200, 30, 150, 60, 136, 140, 128, 192, 86, 320, 86, 372, 128, 446, 138, 458, 160, 458, 200 },
         Win(new float[] { 204, 96, 256, 96, 256, 128, 166, 128 }, new float[] { 266, 96, 316, 96, 356, 128, 266, 128 }),
         new float[] { 118, 384 }, 32,

@@ -9,7 +9,7 @@ public enum BlanketPattern
 }
 
 /// <summary>What makes one of the thirteen camels look like itself.</summary>
-public sealed record CamelSpec(
+public sealed record CamelLook(
     int Number,
     string Name,
     SKColor Coat,
@@ -26,7 +26,7 @@ public sealed record CamelSpec(
     bool Siren = false)
 {
     /// <summary>The thirteen camels, slowest (1) to fastest (13); later camels wear richer cloth.</summary>
-    public static readonly IReadOnlyList<CamelSpec> All = new CamelSpec[]
+    public static readonly IReadOnlyList<CamelLook> All = new CamelLook[]
     {
         new(1, "Samha", Palette.Hex(0xD9B27C), Palette.Hex(0xEBD0A4), 38, false, 0.90f,
             Palette.Terracotta, Palette.Cream, Palette.Cream, BlanketPattern.Stripes, Palette.RedDark, false),
