@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dunes.Engine.Core;
 using Dunes.Engine.UI;
 using static Dunes.Game.Race.Results.ResultsUi;
@@ -42,14 +43,30 @@ public static class ShowStarsScene
         var panel = Panel("Panel_Camel", canvas, 80, 170, 560, 720);
         var stage = Box("Stage", panel, 30, 30, 500, 420, Sky.WithAlpha(0.35f), 20);
         c.Camel_Winner = Picture("Camel_Winner", stage, 20, 40, 460, 360, null).GetComponent<Image>();
-        c.Img_Aly = Picture("Img_Aly", stage, 170, 20, 150, 150, null).GetComponent<Image>();
-        c.Img_AlyStick = Picture("Img_AlyStick", stage, 290, 40, 110, 110, null).GetComponent<Image>();
-        c.WinnerCup = Picture("WinnerCup", panel, 22, 14, 150, 170, null);
+        // The camel picture shows at 1.25 (360×288 in the 460×360 box): the jockey's seat goes on its saddle
+        // (116, 107) and the stick's grip in the jockey's hand, from the pictures' own anchors.
+        var (jockey, stick) = CardRider(new Vector2(25, 40), 1.25f);
+        c.Img_Aly = Picture("Img_Aly", stage, jockey.X, jockey.Y, jockey.Width, jockey.Height, null).GetComponent<Image>();
+        c.Img_AlyStick = Picture("Img_AlyStick", stage, stick.X, stick.Y, stick.Width, stick.Height, null).GetComponent<Image>();
+        c.WinnerCup = Picture("WinnerCup", panel, 18, 12, 120, 136, null);
         c.Text_CamelName = Label("Text_CamelName", panel, 30, 460, 500, 70, "", 48, Ink, bold: true);
         Label("Caption_Ranking", panel, 30, 540, 500, 50, ResultTexts.Rank, 36, Terracotta);
         var badge = Box("Badge_Ranking", panel, 190, 590, 180, 110, Ochre, 55);
         c.Text_Ranking_Box = Label("Text_Ranking_Box", badge, 0, 0, 180, 110, "", 80, Color.White, bold: true);
         c.Text_Ranking_Box.Outline = Ink;
+    }
+
+    /// <summary>Jockey and stick boxes on a still camel picture drawn at <paramref name="scale"/> from <paramref name="camelAt"/>.</summary>
+    internal static (Rect Jockey, Rect Stick) CardRider(Vector2 camelAt, float scale)
+    {
+        var saddle = camelAt + new Vector2(116, 107) * scale;
+        var j = scale * 0.85f;
+        var jockeyAt = saddle - RiderPlacement.Seat * j;
+        var jockey = new Rect(jockeyAt.X, jockeyAt.Y, RiderPlacement.JockeyPixels.X * j, RiderPlacement.JockeyPixels.Y * j);
+        var hand = jockeyAt + RiderPlacement.Hand * j;
+        var k = scale * 0.6f;
+        var stickAt = hand - RiderPlacement.Grip * k;
+        return (jockey, new Rect(stickAt.X, stickAt.Y, RiderPlacement.StickPixels.X * k, RiderPlacement.StickPixels.Y * k));
     }
 
     private static void BuildScorePanel(GameObject canvas, ShowStars c)
