@@ -8,6 +8,9 @@ public static class DebugLog
 
     public static bool Echo { get; set; } = true;
 
+    /// <summary>Every line as it is logged (tests watch for faults through it).</summary>
+    public static event Action<string>? Logged;
+
     public static void OpenFile(string path)
     {
         lock (Gate)
@@ -29,6 +32,7 @@ public static class DebugLog
 
     public static void Log(string message)
     {
+        Logged?.Invoke(message);
         var line = $"{DateTime.UtcNow:HH:mm:ss.fff} {message}";
         lock (Gate)
         {

@@ -14,6 +14,10 @@ public sealed class LayoutGroup : Component
     public bool CenterCross { get; set; } = true;
     /// <summary>Cell size for grids.</summary>
     public System.Numerics.Vector2 Cell { get; set; } = new(200, 200);
+    /// <summary>Rows and grid columns run from the right edge (right-to-left reading).</summary>
+    public bool RightToLeft { get; set; }
+
+    private float FromStart(float x, float width) => RightToLeft ? gameObject.Size.X - x - width : x;
 
     public void Apply()
     {
@@ -25,12 +29,14 @@ public sealed class LayoutGroup : Component
             var cols = Math.Max(1, (int)((go.Size.X - 2 * Padding + Spacing) / (Cell.X + Spacing)));
             for (var i = 0; i < kids.Count; i++)
             {
-                kids[i].Position = new(Padding + (i % cols) * (Cell.X + Spacing), Padding + (i / cols) * (Cell.Y + Spacing));
+                kids[i].Position = new(FromStart(Padding + (i % cols) * (Cell.X + Spacing), Cell.X), Padding + (i / cols) * (Cell.Y + Spacing));
             }
             var rows = (kids.Count + cols - 1) / cols;
             if (FitContent) go.Size = go.Size with { Y = MathF.Max(2 * Padding + rows * (Cell.Y + Spacing) - Spacing, 0) };
             return;
         }
+        // A right-to-left row lays its first child at the right end.
+        if (RightToLeft && Axis == LayoutAxis.Horizontal) kids.Reverse();
         foreach (var k in kids)
         {
             if (Axis == LayoutAxis.Vertical)

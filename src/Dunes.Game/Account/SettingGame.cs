@@ -3,6 +3,7 @@ using Dunes.Engine.Audio;
 using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
+using Dunes.Game.Ui;
 using Dunes.Game.Menu;
 using Dunes.Game.State;
 using static Dunes.Game.State.ServerLink;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
+using Dunes.Game.Ui;
 using Dunes.Game.Menu;
 using Dunes.Game.State;
 using static Dunes.Game.State.ServerLink;

@@ -1,13 +1,10 @@
 namespace Dunes.Game.Boot;
 
-/// <summary>Every screen of the game, registered by its subsystem.</summary>
+/// <summary>Every screen of the game, registered by its subsystem's module.</summary>
 public static class SceneRegistry
 {
     public static void RegisterAll()
     {
-        Menu.MenuScenes.Register();
-        Account.AccountScenes.Register();
-        Race.RaceScenes.Register();
-        Race.Results.ResultScenes.Register();
+        foreach (var module in GameModules.All) module.RegisterScenes();
     }
 }

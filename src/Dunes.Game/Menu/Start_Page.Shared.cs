@@ -17,5 +17,8 @@ public sealed partial class Start_Page
         ShowFrame_Regestration = true;
         LoadingTimeNum = 25;
         LoadingNum = 0;
+        ResettingActiveValues = null;
+        OpeningMainChat = null;
+        StartScene.Additions.Clear();
     }
 }

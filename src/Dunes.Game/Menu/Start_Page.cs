@@ -4,6 +4,7 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.Rendering;
 using Dunes.Engine.UI;
+using Dunes.Game.Ui;
 using Dunes.Game.Account;
 using Dunes.Game.Race;
 using Dunes.Game.Race.Results;

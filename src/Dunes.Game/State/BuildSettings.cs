@@ -21,6 +21,10 @@ public static class BuildSettings
     public static void Reset()
     {
         ServerBaseUrl = "http://127.0.0.1:5080/";
+        AdsPublisherId = "dunes-desktop";
         VersionNumber = 26;
+        StoreUrl = "https://dunes-game.example/download";
+        ShareTextEn = "Race camels with me in Dunes! Download it here: ";
+        ShareTextAr = "سابقني بالهجن في لعبة الكثبان! حمّلها من هنا: ";
     }
 }

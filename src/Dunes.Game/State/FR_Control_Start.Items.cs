@@ -23,6 +23,8 @@ public sealed partial class FR_Control_Start
 
     private static int unknownSink;
 
+    internal static void ResetItemSink() => unknownSink = 0;
+
     /// <summary>The game-state field of an item type.</summary>
     public static ref int FieldOf(string type, out bool found)
     {

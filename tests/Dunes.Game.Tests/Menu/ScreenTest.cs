@@ -12,8 +12,8 @@ public abstract class ScreenTest : GameTest
 {
     protected ScreenTest()
     {
-        MenuScenes.Register();
-        AccountScenes.Register();
+        new MenuModule().RegisterScenes();
+        new AccountModule().RegisterScenes();
     }
 
     /// <summary>Opens a scene now and lets it start.</summary>

@@ -1,3 +1,4 @@
+using Dunes.Game.Boot;
 using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Game.Menu;

@@ -152,6 +152,8 @@ internal static class GameHud
     /// <summary>The kilometre counter, handed to the track build.</summary>
     public static Text? KmText { get; private set; }
 
+    internal static void ResetShared() => KmText = null;
+
     private static string CountName(string button) => button switch
     {
         "BTN_Add_Hony" => "Text_Honey",

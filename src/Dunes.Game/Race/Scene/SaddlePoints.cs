@@ -13,6 +13,11 @@ public sealed class SaddlePoints
     public static readonly Vector2 Fallback = new(120, 118);
 
     private static readonly Dictionary<string, SaddlePoints> Cache = new(StringComparer.Ordinal);
+
+    internal static void ClearCache()
+    {
+        lock (Cache) Cache.Clear();
+    }
     private readonly Dictionary<(string Flag, int Frame), Vector2> points;
 
     private SaddlePoints(Dictionary<(string, int), Vector2> points) => this.points = points;

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Dunes.Engine.Core;
 using Dunes.Engine.Physics;
 using Dunes.Engine.UI;
@@ -15,17 +16,17 @@ public sealed class TrackView
 {
     public const float LookAhead = 14f;
 
-    public static readonly Dictionary<string, float> Values = new(StringComparer.Ordinal)
+    public static readonly FrozenDictionary<string, float> Values = new Dictionary<string, float>(StringComparer.Ordinal)
     {
         ["Coin"] = 10, ["Money"] = 60,
         ["Honey"] = 30, ["Oil"] = 30, ["Grass"] = 25, ["Shiled"] = 30, ["Magnet"] = 30,
         ["Diamond"] = 40, ["Bullet_Ammo"] = 20,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
-    public static readonly HashSet<string> Obstacles = new(StringComparer.Ordinal)
+    public static readonly FrozenSet<string> Obstacles = new[]
     {
         "Hole", "splash", "cactus_Tag", "Wood_UpDown", "Barrel_Shiled", "Barrel_Magnet", "Fence_Back", "Fence_Front",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     public List<Sighting> Sightings { get; } = new();
     public float RunnerY { get; private set; }

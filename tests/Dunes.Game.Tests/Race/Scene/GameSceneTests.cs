@@ -56,7 +56,7 @@ public sealed class GameSceneTests : RaceTest
         }
         var first = Race();
         Dunes.Engine.Core.EngineReset.All();
-        Dunes.Game.State.SharedState.ResetAll();
+        Dunes.Game.Boot.SharedState.ResetAll();
         RaceScenes.Register();
         var second = Race();
         Assert.Equal(first, second);

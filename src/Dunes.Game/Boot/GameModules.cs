@@ -1,0 +1,17 @@
+using Dunes.Game.Ui;
+
+namespace Dunes.Game.Boot;
+
+/// <summary>Every subsystem of the game, lowest first: the boot registers their scenes and resets their values through this list.</summary>
+public static class GameModules
+{
+    public static readonly IReadOnlyList<IGameModule> All =
+    [
+        new State.StateModule(),
+        new UiModule(),
+        new Menu.MenuModule(),
+        new Account.AccountModule(),
+        new Community.CommunityModule(),
+        new Race.RaceModule(),
+    ];
+}
