@@ -52,6 +52,11 @@ public static partial class Wire
         public const string FileSize = "File_Size";
         public const string FileCountTotalDownload = "File_CountTotalDownload";
 
+        public const string ChallengeKey = "Challenge_key";
+        public const string Score = "Score";
+        public const string CamelNum = "CamelNum";
+        public const string CarNum = "CarNum";
+
         // Our own administrator scripts.
         public const string Search = "Search";
         public const string TargetUserKey = "Target_UserKey";

@@ -25,6 +25,9 @@ public static partial class Wire
         public const string BlockedSuccessfully = "Blocked successfully";
         public const string EmptyList = "[]";
 
+        /// <summary>A challenge score report that came after the challenge's end.</summary>
+        public const string ChallengeEnd = "Challenge END";
+
         /// <summary>A new user key, the sign-up's success reply, begins with this.</summary>
         public const string UserKeyPrefix = "User_";
     }

@@ -61,9 +61,9 @@ public static class LoadBenchmark
             }
 
             Report("bare constant", bare, bare);
-            Report("Get_Load_UserData.php", read, bare);
+            Report(Protocol.Wire.Scripts.GetLoadUserData, read, bare);
             Report("  with play time to count", load, bare);
-            Report("UpdateAll_UserData.php", push, bare);
+            Report(Protocol.Wire.Scripts.UpdateAllUserData, push, bare);
             Console.WriteLine($"peak working set of the process: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
             return read.Errors + load.Errors + push.Errors + bare.Errors == 0 ? 0 : 1;
         }
