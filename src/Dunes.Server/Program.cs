@@ -51,7 +51,7 @@ public static class Program
             Console.Error.WriteLine($"No account named {name}");
             return 1;
         }
-        await users.SetTypeAsync(user.Key, Wire.Wire.UserTypes.Admin);
+        await users.SetTypeAsync(user.Key, Protocol.Wire.UserTypes.Admin);
         Console.WriteLine($"{user.Name} ({user.Key}) is now an administrator");
         return 0;
     }

@@ -19,15 +19,15 @@ public static class ChantCatalogue
         var list = new List<MyClassList_Shylah>();
         foreach (var r in rows)
         {
-            var name = ServerReply.Text(r, "File_Name");
+            var name = ServerReply.Text(r, Wire.Fields.FileName);
             if (!DataFolder.IsPlainName(name))
             {
                 DebugLog.Log("chant entry skipped: its file name is not a plain name");
                 continue;
             }
             list.Add(new MyClassList_Shylah(
-                ServerReply.Text(r, "File_Title"), name, ServerReply.Text(r, "File_Type"),
-                ServerReply.Text(r, "File_Url"), ServerReply.Text(r, "File_Sort"), ServerReply.Text(r, "File_Size")));
+                ServerReply.Text(r, Wire.Fields.FileTitle), name, ServerReply.Text(r, Wire.Fields.FileType),
+                ServerReply.Text(r, Wire.Fields.FileUrl), ServerReply.Text(r, Wire.Fields.FileSort), ServerReply.Text(r, Wire.Fields.FileSize)));
         }
         return list;
     }

@@ -7,9 +7,10 @@ public sealed record ProfileRecord
 {
     public static readonly string[] IntFields =
     [
-        "Avatar", "PlayerCamel", "PlayerCar", "Total_Score", "WinnerCup", "FullMony", "Honey", "Oil", "Grass", "Shiled",
-        "Diamond", "Magnet", "Bullet_Ammo", "Card_Score_x2", "Card_Item_x2", "Card_Challenge_x2", "User_liked_OK", "Level",
-        "Winner_Avatar", "TotlaLikes",
+        Wire.Record.Avatar, Wire.Record.PlayerCamel, Wire.Record.PlayerCar, Wire.Record.TotalScore, Wire.Record.WinnerCup,
+        Wire.Record.FullMony, Wire.Record.Honey, Wire.Record.Oil, Wire.Record.Grass, Wire.Record.Shiled, Wire.Record.Diamond,
+        Wire.Record.Magnet, Wire.Record.BulletAmmo, Wire.Record.CardScorex2, Wire.Record.CardItemx2, Wire.Record.CardChallengex2,
+        Wire.Fields.UserLikedOk, Wire.Record.Level, Wire.Record.WinnerAvatar, Wire.Fields.TotlaLikesOnProfile,
     ];
 
     public required string Name { get; init; }
@@ -25,18 +26,18 @@ public sealed record ProfileRecord
 
     public static ProfileRecord? Read(IReadOnlyDictionary<string, string?> r)
     {
-        if (!ServerReply.HasText(r, "Name") || !ServerReply.HasText(r, "User_key")) return null;
+        if (!ServerReply.HasText(r, Wire.Fields.Name) || !ServerReply.HasText(r, Wire.Fields.UserKey)) return null;
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
         if (!ServerReply.TryStrictAll(r, IntFields, ints)) return null;
         return new ProfileRecord
         {
-            Name = ServerReply.Text(r, "Name"),
-            UserKey = ServerReply.Text(r, "User_key"),
-            UserType = ServerReply.Text(r, "UserType"),
-            CamelsPurchased = ServerReply.Text(r, "Camels_Purchased"),
-            CarsPurchased = ServerReply.Text(r, "cars_Purchased"),
-            RegistrationDateTime = ServerReply.Text(r, "Registration_DateTime"),
-            UpdateDateTime = ServerReply.Text(r, "Update_DateTime"),
+            Name = ServerReply.Text(r, Wire.Fields.Name),
+            UserKey = ServerReply.Text(r, Wire.Fields.UserKey),
+            UserType = ServerReply.Text(r, Wire.Fields.UserType),
+            CamelsPurchased = ServerReply.Text(r, Wire.Record.CamelsPurchased),
+            CarsPurchased = ServerReply.Text(r, Wire.Record.CarsPurchased),
+            RegistrationDateTime = ServerReply.Text(r, Wire.Fields.RegistrationDateTime),
+            UpdateDateTime = ServerReply.Text(r, Wire.Fields.UpdateDateTime),
             Ints = ints,
         };
     }

@@ -142,55 +142,19 @@ public sealed class Registration : ScreenBehaviour
     }
 
     /// <summary>The sign-up form's 30 fields in their fixed order.</summary>
-    public (string Key, string Value)[] SignUpFields()
-    {
-        var s = Device.Settings;
-        string Stored(string key) => s.GetString(key, "");
-        return
-        [
-            ("Avatar", I(AvatarNum)),
-            ("Avatar_Camels_Purchased", Stored("Avatar_Camels_Purchased")),
-            ("Avatar_cars_Purchased", Stored("Avatar_cars_Purchased")),
-            ("Bullet_Ammo", I(FR_Control_Start.Bullet_Ammo)),
-            ("Camels_Purchased", Stored("Camels_Purchased")),
-            ("Diamond", I(FR_Control_Start.Diamond)),
-            ("Email", Email),
-            ("FullMony", I(FR_Control_Start.FullMony)),
-            ("Grass", I(FR_Control_Start.Grass)),
-            ("Honey", I(FR_Control_Start.Honey)),
-            ("Level", I(FR_Control_Start.Level)),
-            ("Level_Stars_List", Stored("Level_Stars_List")),
-            ("Magnet", I(FR_Control_Start.Magnet)),
-            ("Name", UserName),
-            ("Oil", I(FR_Control_Start.Oil)),
-            ("PassWord", PassWord),
-            ("PlayerCamel", I(FR_Control_Start.PlayerCamel)),
-            ("PlayerCar", I(FR_Control_Start.PlayerCar)),
-            ("Shiled", I(FR_Control_Start.Shiled)),
-            ("Total_Score", I(FR_Control_Start.Total_Score)),
-            ("WinnerCup", I(FR_Control_Start.WinnerCup)),
-            ("Winner_Avatar", I(FR_Control_Start.Winner_Avatar)),
-            ("cars_Purchased", Stored("cars_Purchased")),
-            ("Card_Score_x2", I(FR_Control_Start.Card_Score_x2)),
-            ("Card_Item_x2", I(FR_Control_Start.Card_Item_x2)),
-            ("Card_Challenge_x2", I(FR_Control_Start.Card_Challenge_x2)),
-            ("PlayerAly", FR_Control_Start.PlayerAly),
-            ("PlayerAlyStick", FR_Control_Start.PlayerAlyStick),
-            ("Aly_Purchased", Stored("Aly_Purchased")),
-            ("AlyStick_Purchased", Stored("AlyStick_Purchased")),
-        ];
-    }
+    public (string Key, string Value)[] SignUpFields() => RecordSlots.Form(UserFields.SignUp,
+        (Wire.Record.Avatar, I(AvatarNum)), (Wire.Fields.Email, Email), (Wire.Fields.Name, UserName), (Wire.Fields.PassWord, PassWord));
 
     public async Task Registration_MySQL()
     {
-        var reply = (await Post("Registration.php", SignUpFields())).Trim();
-        if (reply.Contains("Name_Existe", StringComparison.Ordinal))
+        var reply = (await Post(Wire.Scripts.Registration, SignUpFields())).Trim();
+        if (reply.Contains(Wire.Markers.NameExiste, StringComparison.Ordinal))
         {
             btnSignInSend.Interactable = true;
             Show(AccountMessages.NameTakenEn, AccountMessages.NameTakenAr, AccountMessages.ErrorColor);
             return;
         }
-        if (!reply.StartsWith("User_", StringComparison.Ordinal)) return;
+        if (!reply.StartsWith(Wire.Markers.UserKeyPrefix, StringComparison.Ordinal)) return;
 
         var store = Device.Settings;
         store.SetString("User_key", reply);
@@ -221,13 +185,13 @@ public sealed class Registration : ScreenBehaviour
 
     public async Task LogIn_User_MySQL(string UserNameIn)
     {
-        var reply = (await Post("LogIn_User.php", ("UserName", UserNameIn), ("PassWord", PasswordIn))).Trim();
-        if (reply.Contains("User name error", StringComparison.Ordinal))
+        var reply = (await Post(Wire.Scripts.LogInUser, (Wire.Fields.LogInName, UserNameIn), (Wire.Fields.PassWord, PasswordIn))).Trim();
+        if (reply.Contains(Wire.Markers.UserNameError, StringComparison.Ordinal))
         {
             SignInRefused(AccountMessages.UnknownUserEn, AccountMessages.UnknownUserAr);
             return;
         }
-        if (reply.Contains("Password error", StringComparison.Ordinal))
+        if (reply.Contains(Wire.Markers.PasswordError, StringComparison.Ordinal))
         {
             SignInRefused(AccountMessages.WrongPasswordEn, AccountMessages.WrongPasswordAr);
             return;
@@ -236,10 +200,10 @@ public sealed class Registration : ScreenBehaviour
         if (rows is not { Count: > 0 }) return;
         var r = rows[0];
         var store = Device.Settings;
-        FR_Control_Start.UserType = ServerReply.Text(r, "UserType");
+        FR_Control_Start.UserType = ServerReply.Text(r, Wire.Fields.UserType);
         store.SetString("UserType", FR_Control_Start.UserType);
         store.Save();
-        if (FR_Control_Start.UserType == "Block") return;
+        if (FR_Control_Start.UserType == Wire.UserTypes.Block) return;
 
         // Read the whole record first: a broken record changes nothing.
         if (SignInRecord.Read(r) is not { } record) return;
@@ -279,9 +243,9 @@ public sealed class Registration : ScreenBehaviour
     public async Task SendEmail_MySQL()
     {
         loading.SetActive(true);
-        var reply = (await Post("forget_password_Email.php", ("Email", Email))).Trim();
+        var reply = (await Post(Wire.Scripts.ForgetPasswordEmail, (Wire.Fields.Email, Email))).Trim();
         loading.SetActive(false);
-        if (reply.Contains("Email Error", StringComparison.Ordinal))
+        if (reply.Contains(Wire.Markers.EmailError, StringComparison.Ordinal))
         {
             btnForgetSend.Interactable = true;
             Show(AccountMessages.UnknownEmailEn, AccountMessages.UnknownEmailAr, AccountMessages.ErrorColor);
@@ -295,13 +259,13 @@ public sealed class Registration : ScreenBehaviour
 
     public async Task SendforgetpasswordEmail(string usernamee, string PassWord, string Emailf)
     {
-        var reply = await Post("PHPMailer/forget_password.php", ("username", usernamee), ("email", Emailf), ("PassWord", PassWord));
+        var reply = await Post(Wire.Scripts.ForgetPasswordMail, (Wire.Fields.MailUserName, usernamee), (Wire.Fields.MailEmail, Emailf), (Wire.Fields.PassWord, PassWord));
         if (reply.Length == 0)
         {
             DebugLog.Log("password mail: no reply from the mail script");
             return;
         }
-        if (reply.Contains("Send_OK", StringComparison.Ordinal))
+        if (reply.Contains(Wire.Markers.SendOk, StringComparison.Ordinal))
         {
             Show(AccountMessages.MailSentEn, AccountMessages.MailSentAr, AccountMessages.MailSentColor);
             return;

@@ -196,7 +196,7 @@ public sealed class SettingGame : ScreenBehaviour
         progressText.Content = "";
         progressFill.FillAmount = 0;
         loading.SetActive(true);
-        var reply = await Post("Sound_download.php", ("File_Sort", "Shylah"));
+        var reply = await Post(Wire.Scripts.SoundDownload, (Wire.Fields.FileSort, Wire.ChantSort));
         if (reply.Length > 0 && ChantCatalogue.Parse(reply) is { } list)
         {
             ListAll.Clear();
@@ -291,7 +291,7 @@ public sealed class SettingGame : ScreenBehaviour
         progressText.Content = "100%";
         progressFill.FillAmount = 1;
         PlayChant(chant.tFile_Name);
-        StartRoutine(async () => _ = await Post("UpDate_Sound_CountTotalDownload.php", ("File_Name", chant.tFile_Name)));
+        StartRoutine(async () => _ = await Post(Wire.Scripts.UpdateSoundCount, (Wire.Fields.FileName, chant.tFile_Name)));
         Set_Sorting_Done();
     }
 
@@ -323,9 +323,9 @@ public sealed class SettingGame : ScreenBehaviour
 
     public async Task Block_User_MySQL()
     {
-        var reply = await Post("Block_User.php", ("User_key", FR_Control_Start.Userkey));
+        var reply = await Post(Wire.Scripts.BlockUser, (Wire.Fields.UserKey, FR_Control_Start.Userkey));
         loading.SetActive(false);
-        if (!reply.Contains("successfully", StringComparison.Ordinal)) return;
+        if (!reply.Contains(Wire.Markers.Successfully, StringComparison.Ordinal)) return;
         Store.DeleteAll();
         Store.Save();
         Device.Credentials.Delete(FR_Control_Start.PasswordName);

@@ -116,7 +116,7 @@ public sealed class UserProFile : ScreenBehaviour
 
     public async Task Get_UserProFile_MySQL()
     {
-        var reply = (await Post("Get_UserProFile_2.php", ("UserProFile_UserKey", UserProFile_UserKey), ("User_key", FR_Control_Start.Userkey))).Trim();
+        var reply = (await Post(Wire.Scripts.GetUserProfile, (Wire.Fields.ProfileUserKey, UserProFile_UserKey), (Wire.Fields.UserKey, FR_Control_Start.Userkey))).Trim();
         if (reply.Length == 0) return; // no answer yet: keep asking
         if (!profileAnswered)
         {
@@ -232,7 +232,7 @@ public sealed class UserProFile : ScreenBehaviour
         var shown = int.TryParse(textLikes.Content, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
         textLikes.Content = (shown + 1).ToString(CultureInfo.InvariantCulture);
         btnLike.Interactable = false;
-        StartRoutine(async () => _ = await Post("Add_User_Like.php", ("UserProFile_UserKey", UserProFile_UserKey), ("User_key", FR_Control_Start.Userkey)));
+        StartRoutine(async () => _ = await Post(Wire.Scripts.AddUserLike, (Wire.Fields.ProfileUserKey, UserProFile_UserKey), (Wire.Fields.UserKey, FR_Control_Start.Userkey)));
     }
 
     public void GoToMysql2() => StartRoutine(Get_Users_Likes_MySQL);
@@ -242,7 +242,7 @@ public sealed class UserProFile : ScreenBehaviour
         loading.SetActive(true);
         likesPanel.SetActive(true);
         SetText("Text_Likes_Empty", "");
-        var reply = (await Post("Get_Users_Likes.php", ("User_key", FR_Control_Start.Userkey))).Trim();
+        var reply = (await Post(Wire.Scripts.GetUsersLikes, (Wire.Fields.UserKey, FR_Control_Start.Userkey))).Trim();
         if (reply.Length == 0) return;
         if (!likesAnswered)
         {
@@ -305,12 +305,12 @@ public sealed class UserProFile : ScreenBehaviour
 
     public async Task Add_New_Friend_MySQL()
     {
-        var reply = (await Post("Add_New_Friend.php",
-            ("UserProFile_UserName", UserProFile_UserName), ("UserProFile_UserKey", UserProFile_UserKey),
-            ("User_key", FR_Control_Start.Userkey), ("User_name", FR_Control_Start.UserName))).Trim();
+        var reply = (await Post(Wire.Scripts.AddNewFriend,
+            (Wire.Fields.ProfileUserName, UserProFile_UserName), (Wire.Fields.ProfileUserKey, UserProFile_UserKey),
+            (Wire.Fields.UserKey, FR_Control_Start.Userkey), (Wire.Fields.UserNameLower, FR_Control_Start.UserName))).Trim();
         loading.SetActive(false);
         btnAddFriendOk.Interactable = true;
-        if (!reply.Contains("successfully", StringComparison.Ordinal))
+        if (!reply.Contains(Wire.Markers.Successfully, StringComparison.Ordinal))
         {
             frameAddFriend.SetActive(false);
             return;
@@ -412,17 +412,17 @@ public sealed class UserProFile : ScreenBehaviour
 
     public async Task UpDate_UserName_MySQL()
     {
-        var reply = (await Post("UpDate_UserName.php",
-            ("User_key", FR_Control_Start.Userkey), ("Avatar", I(AvatarNum)), ("Name", UserName),
-            ("PassWord", PassWord), ("Email", Email), ("ChangeMod", ChangeMod))).Trim();
+        var reply = (await Post(Wire.Scripts.UpdateUserName,
+            (Wire.Fields.UserKey, FR_Control_Start.Userkey), (Wire.Fields.Avatar, I(AvatarNum)), (Wire.Fields.Name, UserName),
+            (Wire.Fields.PassWord, PassWord), (Wire.Fields.Email, Email), (Wire.Fields.ChangeMod, ChangeMod))).Trim();
         loading.SetActive(false);
-        if (reply.Contains("Name_Existe", StringComparison.Ordinal))
+        if (reply.Contains(Wire.Markers.NameExiste, StringComparison.Ordinal))
         {
             btnSend.Interactable = true;
             Message(AccountMessages.NameTakenEn, AccountMessages.NameTakenAr);
             return;
         }
-        if (!reply.Contains("Change_OK", StringComparison.Ordinal)) return;
+        if (!reply.Contains(Wire.Markers.ChangeOk, StringComparison.Ordinal)) return;
         FR_Control_Start.KeepAccount(UserName, PassWord, Email, AvatarNum);
         Device.Settings.Save();
         Go_BackToSean();

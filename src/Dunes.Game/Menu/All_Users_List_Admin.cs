@@ -57,7 +57,7 @@ public sealed class All_Users_List_Admin : ScreenBehaviour
     {
         loading.gameObject.SetActive(true);
         toast.Content = "";
-        var reply = (await ServerLink.Post("Get_All_Users_Admin.php", ("User_key", FR_Control_Start.Userkey), ("Search", text))).Trim();
+        var reply = (await ServerLink.Post(Wire.Scripts.GetAllUsersAdmin, (Wire.Fields.UserKey, FR_Control_Start.Userkey), (Wire.Fields.Search, text))).Trim();
         loading.gameObject.SetActive(false);
         var rows = ServerReply.Rows(reply);
         if (rows is null)
@@ -89,9 +89,9 @@ public sealed class All_Users_List_Admin : ScreenBehaviour
 
     public async Task Set_UserType_MySQL(MyClass_AdminUser user, string type)
     {
-        var reply = (await ServerLink.Post("Admin_Set_UserType.php",
-            ("User_key", FR_Control_Start.Userkey), ("Target_UserKey", user.tUser_key), ("UserType", type))).Trim();
-        if (!reply.Contains("successfully", StringComparison.Ordinal))
+        var reply = (await ServerLink.Post(Wire.Scripts.AdminSetUserType,
+            (Wire.Fields.UserKey, FR_Control_Start.Userkey), (Wire.Fields.TargetUserKey, user.tUser_key), (Wire.Fields.UserType, type))).Trim();
+        if (!reply.Contains(Wire.Markers.Successfully, StringComparison.Ordinal))
         {
             toast.Content = Arabic ? "لم يتم التغيير" : "Nothing was changed";
             return;

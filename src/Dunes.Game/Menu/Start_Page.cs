@@ -250,7 +250,7 @@ public sealed partial class Start_Page : ScreenBehaviour
 
     public async Task Check_NewAppVersionNumber_MySQL()
     {
-        var reply = (await ServerLink.Get("AppVersionNumber_Android.php")).Trim();
+        var reply = (await ServerLink.Get(Wire.Scripts.AppVersionNumber)).Trim();
         if (!int.TryParse(reply, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var version)) return;
         NewAppVersionNumber = version;
         if (version > Currently_AppVersionNumber)

@@ -25,28 +25,17 @@ public sealed partial class FR_Control_Start
 
     internal static void ResetItemSink() => unknownSink = 0;
 
-    /// <summary>The game-state field of an item type.</summary>
+    /// <summary>The game-state field of an item type: the record's field kept under the type's stored key.</summary>
     public static ref int FieldOf(string type, out bool found)
     {
-        found = true;
-        switch (type)
+        if (ItemTypes.StoredKey(type) is { } key && RecordSlots.NumberByStored(key) is { } field)
         {
-            case ItemTypes.Honey: return ref Honey;
-            case ItemTypes.Oil: return ref Oil;
-            case ItemTypes.Grass: return ref Grass;
-            case ItemTypes.Diamond: return ref Diamond;
-            case ItemTypes.Shiled: return ref Shiled;
-            case ItemTypes.Magnet: return ref Magnet;
-            case ItemTypes.Bullet_Ammo: return ref Bullet_Ammo;
-            case ItemTypes.Card_Score_x2: return ref Card_Score_x2;
-            case ItemTypes.Card_Item_x2: return ref Card_Item_x2;
-            case ItemTypes.Card_Challenge_x2: return ref Card_Challenge_x2;
-            case ItemTypes.Money: return ref FullMony;
-            default:
-                found = false;
-                unknownSink = 0;
-                return ref unknownSink;
+            found = true;
+            return ref field();
         }
+        found = false;
+        unknownSink = 0;
+        return ref unknownSink;
     }
 
     public static void Update_Camel_Add(int CamelNum, int Count) =>

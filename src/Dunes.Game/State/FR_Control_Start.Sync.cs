@@ -30,10 +30,10 @@ public sealed partial class FR_Control_Start
     internal async Task Get_User_Data()
     {
         var store = Device.Settings;
-        var reply = await Post("Get_Load_UserData.php",
-            ("User_key", Userkey),
-            ("User_Name", UserName),
-            ("Users_TimeGame", I(store.GetInt("Users_TimeGame", 0))));
+        var reply = await Post(Wire.Scripts.GetLoadUserData,
+            (Wire.Fields.UserKey, Userkey),
+            (Wire.Fields.UserName, UserName),
+            (Wire.Fields.UsersTimeGame, I(store.GetInt("Users_TimeGame", 0))));
         reply = reply.Trim();
         StartLoading = true;
 
@@ -43,15 +43,15 @@ public sealed partial class FR_Control_Start
             Frame_WeeklyAwards.isFR_LoadingDone = true;
             return;
         }
-        if (reply.Contains("No_users_Data", StringComparison.Ordinal)) return;
+        if (reply.Contains(Wire.Markers.NoUsersData, StringComparison.Ordinal)) return;
 
         var rows = ServerReply.Rows(reply);
         if (rows is null || rows.Count == 0) return;
         var r = rows[0];
 
-        UserType = ServerReply.Text(r, "UserType");
+        UserType = ServerReply.Text(r, Wire.Fields.UserType);
         store.SetString("UserType", UserType);
-        if (UserType == "Block") return;
+        if (UserType == Wire.UserTypes.Block) return;
 
         // Read the whole record first: a broken record changes nothing. The password we hold is kept.
         if (SignInRecord.Read(r, SignInRecord.LoadLikesField) is not { } record) return;
@@ -65,27 +65,27 @@ public sealed partial class FR_Control_Start
 
     internal static async Task Get_User_Friends()
     {
-        var reply = await Post("Get_Users_friends.php", ("User_key", Userkey));
+        var reply = await Post(Wire.Scripts.GetUsersFriends, (Wire.Fields.UserKey, Userkey));
         Friends_List.Clear();
         reply = reply.Trim();
-        if (reply.Length > 50 && ServerReply.Rows(reply) is { } rows && UserType != "Block")
+        if (reply.Length > 50 && ServerReply.Rows(reply) is { } rows && UserType != Wire.UserTypes.Block)
         {
             foreach (var r in rows)
                 Friends_List.Add(new MyClass_FriendsList(
-                    ServerReply.Text(r, "Friend_key"),
-                    ServerReply.Text(r, "Friend_Name"),
-                    ServerReply.Lenient(r, "Approval"),
-                    ServerReply.Lenient(r, "Friend_Avatar"),
-                    ServerReply.Lenient(r, "Friend_Winner_Avatar")));
+                    ServerReply.Text(r, Wire.Fields.FriendKey),
+                    ServerReply.Text(r, Wire.Fields.FriendName),
+                    ServerReply.Lenient(r, Wire.Fields.Approval),
+                    ServerReply.Lenient(r, Wire.Fields.FriendAvatar),
+                    ServerReply.Lenient(r, Wire.Fields.FriendWinnerAvatar)));
         }
         Start_Page.AdvanceLoading();
     }
 
     internal static async Task Friend_friendship(string friendKey, int approvalType)
     {
-        var reply = await Post("Friend_Approval.php",
-            ("User_key", Userkey), ("Friend_UserKey", friendKey), ("Approval_Type", I(approvalType)));
-        if (reply.Trim().Contains("successfully", StringComparison.Ordinal))
+        var reply = await Post(Wire.Scripts.FriendApproval,
+            (Wire.Fields.UserKey, Userkey), (Wire.Fields.FriendUserKey, friendKey), (Wire.Fields.ApprovalType, I(approvalType)));
+        if (reply.Trim().Contains(Wire.Markers.Successfully, StringComparison.Ordinal))
             UpDate_Friends_List(friendKey, approvalType);
     }
 
@@ -102,32 +102,12 @@ public sealed partial class FR_Control_Start
     }
 
     /// <summary>The push's 30 fields in their fixed order, with the values held when it starts.</summary>
-    public static (string Key, string Value)[] UserRecordFields()
-    {
-        var s = Device.Settings;
-        return
-        [
-            ("User_key", Userkey), ("Avatar", I(AvatarNum)),
-            ("Avatar_Camels_Purchased", s.GetString("Avatar_Camels_Purchased", "")),
-            ("Avatar_cars_Purchased", s.GetString("Avatar_cars_Purchased", "")),
-            ("Camels_Purchased", s.GetString("Camels_Purchased", "")),
-            ("Level_Stars_List", s.GetString("Level_Stars_List", "")),
-            ("cars_Purchased", s.GetString("cars_Purchased", "")),
-            ("Bullet_Ammo", I(Bullet_Ammo)), ("Diamond", I(Diamond)), ("FullMony", I(FullMony)),
-            ("Email", s.GetString("Email", "")), ("Grass", I(Grass)), ("Honey", I(Honey)), ("Level", I(Level)),
-            ("Magnet", I(Magnet)), ("Oil", I(Oil)),
-            // The session token proves who pushes; the password stays on this device.
-            ("PassWord", ""),
-            ("PlayerCamel", I(PlayerCamel)), ("PlayerCar", I(PlayerCar)), ("Shiled", I(Shiled)),
-            ("Total_Score", I(Total_Score)), ("WinnerCup", I(WinnerCup)), ("Winner_Avatar", I(Winner_Avatar)),
-            ("Card_Score_x2", I(Card_Score_x2)), ("Card_Item_x2", I(Card_Item_x2)), ("Card_Challenge_x2", I(Card_Challenge_x2)),
-            ("PlayerAly", PlayerAly), ("PlayerAlyStick", PlayerAlyStick),
-            ("Aly_Purchased", s.GetString("Aly_Purchased", "")), ("AlyStick_Purchased", s.GetString("AlyStick_Purchased", "")),
-        ];
-    }
+    public static (string Key, string Value)[] UserRecordFields() =>
+        // The session token proves who pushes; the password stays on this device.
+        RecordSlots.Form(UserFields.Push, (Wire.Fields.PassWord, ""));
 
     internal static async Task UpdateAll_UserData()
     {
-        _ = await Post("UpdateAll_UserData.php", UserRecordFields());
+        _ = await Post(Wire.Scripts.UpdateAllUserData, UserRecordFields());
     }
 }

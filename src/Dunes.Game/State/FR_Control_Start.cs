@@ -12,6 +12,7 @@ public sealed partial class FR_Control_Start : Behaviour
     public const string SceneTag = "Control_Start";
     public const string PasswordName = "PassWord";
 
+    // The user record's fields (RecordSlots binds them); their initializers are the start values the reset puts back.
     public static int AvatarNum = 1;
     public static int PlayerCamel;
     public static int PlayerCar;
@@ -33,13 +34,14 @@ public sealed partial class FR_Control_Start : Behaviour
     public static int NumCheckSelCamel;
     public static int NumCheckSelCar;
     public static int NumCheckSelitems;
-    public static int Total_Likes;
-    public static string Langueg = "EN";
     public static string UserType = "";
     public static string Userkey = "";
     public static string UserName = "";
     public static string PlayerAly = "Aly_1";
     public static string PlayerAlyStick = "AlyStick_1";
+
+    public static int Total_Likes;
+    public static string Langueg = "EN";
     public static string WebMinLinkURL = BuildSettings.ServerBaseUrl;
     public static float MainCamelSpeed;
     public static string BackToSean = "Start";
@@ -63,6 +65,8 @@ public sealed partial class FR_Control_Start : Behaviour
     }
 
     private static StoredSettings Store => Device.Settings;
+
+    static FR_Control_Start() => RecordSlots.CaptureStarts();
 
     /// <summary>Makes a name, password, e-mail and avatar this device's account (saving the settings is the caller's).</summary>
     public static void KeepAccount(string name, string password, string email, int avatar)
@@ -102,32 +106,8 @@ public sealed partial class FR_Control_Start : Behaviour
         MovePasswordToCredentials();
 
         Langueg = Store.GetString("Langueg", "EN");
-        Userkey = Store.GetString("User_key", "");
-        UserType = Store.GetString("UserType", "");
-        UserName = Store.GetString("UserName", "");
-        PlayerAly = Store.GetString("PlayerAly", "Aly_1");
-        PlayerAlyStick = Store.GetString("PlayerAlyStick", "AlyStick_1");
-        AvatarNum = Store.GetInt("AvatarImgNum", 1);
-        Winner_Avatar = Store.GetInt("Winner_Avatar", 0);
-        PlayerCamel = Store.GetInt("PlayerCamel", 0);
-
+        RecordSlots.LoadStored(Store);
         if (CamelTables.SpeedOf(PlayerCamel) is { } speed) MainCamelSpeed = speed;
-
-        PlayerCar = Store.GetInt("PlayerCar", 0);
-        WinnerCup = Store.GetInt("WinnerCup", 0);
-        Total_Score = Store.GetInt("Total_Score", 0);
-        FullMony = Store.GetInt("FullMony", 2500);
-        Level = Store.GetInt("Level", 1);
-        Honey = Store.GetInt("Honey", 1);
-        Grass = Store.GetInt("Grass", 4);
-        Oil = Store.GetInt("Oil", 1);
-        Diamond = Store.GetInt("Diamond", 0);
-        Shiled = Store.GetInt("Shiled", 0);
-        Magnet = Store.GetInt("Magnet", 0);
-        Bullet_Ammo = Store.GetInt("Bullet_Ammo", 0);
-        Card_Score_x2 = Store.GetInt("Card_Score_x2", 0);
-        Card_Item_x2 = Store.GetInt("Card_Item_x2", 0);
-        Card_Challenge_x2 = Store.GetInt("Card_Challenge_x2", 0);
 
         if (Userkey != "") Get_User_Data_MySQL();
         else StartLoading = true;
@@ -184,12 +164,9 @@ public sealed partial class FR_Control_Start : Behaviour
 
     internal static void ResetShared()
     {
-        AvatarNum = 1; PlayerCamel = 0; PlayerCar = 0; Total_Score = 0; WinnerCup = 0; FullMony = 0; Level = 1;
-        Honey = 0; Oil = 0; Grass = 0; Winner_Avatar = 0; Diamond = 0; Shiled = 0; Magnet = 0; Bullet_Ammo = 0;
-        Card_Score_x2 = 0; Card_Item_x2 = 0; Card_Challenge_x2 = 0;
-        NumCheckSelCamel = 0; NumCheckSelCar = 0; NumCheckSelitems = 0; Total_Likes = 0;
-        Langueg = "EN"; UserType = ""; Userkey = ""; UserName = "";
-        PlayerAly = "Aly_1"; PlayerAlyStick = "AlyStick_1";
+        RecordSlots.Reset();
+        Total_Likes = 0;
+        Langueg = "EN";
         WebMinLinkURL = BuildSettings.ServerBaseUrl;
         MainCamelSpeed = 0; BackToSean = "Start"; StartLoading = false;
         Friends_List = new(); Camel_List_Name_Ar = new(); Camel_List_Name_En = new();

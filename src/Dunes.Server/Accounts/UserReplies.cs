@@ -10,11 +10,11 @@ public static class UserReplies
     public static ReplyRow Record(UserRecord user, long likes, string likesField, ServerClock clock)
     {
         var row = new ReplyRow()
-            .Add(Wire.Wire.Fields.UserKey, user.Key)
-            .Add(Wire.Wire.Fields.Name, user.Name)
-            .Add(Wire.Wire.Fields.UserType, user.Type)
-            .Add(Wire.Wire.Fields.PassWord, "")
-            .Add(Wire.Wire.Fields.Email, user.Email);
+            .Add(Protocol.Wire.Fields.UserKey, user.Key)
+            .Add(Protocol.Wire.Fields.Name, user.Name)
+            .Add(Protocol.Wire.Fields.UserType, user.Type)
+            .Add(Protocol.Wire.Fields.PassWord, "")
+            .Add(Protocol.Wire.Fields.Email, user.Email);
         foreach (var field in UserFields.Progress.Concat(UserFields.Counters))
         {
             if (field.Kind == FieldKind.Integer)
@@ -24,7 +24,7 @@ public static class UserReplies
         }
         return row
             .Add(likesField, likes)
-            .Add(Wire.Wire.Fields.RegistrationDateTime, clock.FromUnixSeconds(user.RegisteredAt))
-            .Add(Wire.Wire.Fields.UpdateDateTime, clock.FromUnixSeconds(user.UpdatedAt));
+            .Add(Protocol.Wire.Fields.RegistrationDateTime, clock.FromUnixSeconds(user.RegisteredAt))
+            .Add(Protocol.Wire.Fields.UpdateDateTime, clock.FromUnixSeconds(user.UpdatedAt));
     }
 }

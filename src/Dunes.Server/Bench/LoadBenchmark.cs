@@ -44,12 +44,12 @@ public static class LoadBenchmark
 
             Console.WriteLine($"Dunes server benchmark: {seconds} s per endpoint, {Workers} concurrent clients, {Users} accounts, {options.Database.Split(':')[0]}");
             // One-second rounds, taken in turn, so a busy machine slows every endpoint alike.
-            (string Path, List<KeyValuePair<string, string>> Form, string? Token) Load(int i, string seconds) => (Wire.Wire.Scripts.GetLoadUserData,
-                [new(Wire.Wire.Fields.UserKey, accounts[i % Users].Key), new(Wire.Wire.Fields.UserName, "Bench"), new(Wire.Wire.Fields.UsersTimeGame, seconds)],
+            (string Path, List<KeyValuePair<string, string>> Form, string? Token) Load(int i, string seconds) => (Protocol.Wire.Scripts.GetLoadUserData,
+                [new(Protocol.Wire.Fields.UserKey, accounts[i % Users].Key), new(Protocol.Wire.Fields.UserName, "Bench"), new(Protocol.Wire.Fields.UsersTimeGame, seconds)],
                 accounts[i % Users].Token);
             (string Path, List<KeyValuePair<string, string>> Form, string? Token) Bare(int i) => (ConstantPath, Load(i, "0").Form, null);
             (string Path, List<KeyValuePair<string, string>> Form, string? Token) Push(int i) =>
-                (Wire.Wire.Scripts.UpdateAllUserData, PushForm(accounts[i % Users].Key, i), accounts[i % Users].Token);
+                (Protocol.Wire.Scripts.UpdateAllUserData, PushForm(accounts[i % Users].Key, i), accounts[i % Users].Token);
             Result bare = new(0, 0, 0), read = bare, load = bare, push = bare;
             for (var round = 0; round < seconds; round++)
             {
@@ -61,9 +61,9 @@ public static class LoadBenchmark
             }
 
             Report("bare constant", bare, bare);
-            Report("Get_Load_UserData.php", read, bare);
+            Report(Protocol.Wire.Scripts.GetLoadUserData, read, bare);
             Report("  with play time to count", load, bare);
-            Report("UpdateAll_UserData.php", push, bare);
+            Report(Protocol.Wire.Scripts.UpdateAllUserData, push, bare);
             Console.WriteLine($"peak working set of the process: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
             return read.Errors + load.Errors + push.Errors + bare.Errors == 0 ? 0 : 1;
         }
@@ -94,14 +94,14 @@ public static class LoadBenchmark
         var accounts = new List<(string, string)>();
         for (var i = 0; i < Users; i++)
         {
-            var fields = PushForm("", 0).Where(f => f.Key != Wire.Wire.Fields.UserKey).ToList();
-            fields.RemoveAll(f => f.Key is Wire.Wire.Fields.PassWord or Wire.Wire.Fields.Email);
-            fields.Add(new(Wire.Wire.Fields.Name, $"Bench_{i}_{Guid.NewGuid():N}"[..30]));
-            fields.Add(new(Wire.Wire.Fields.PassWord, "bench-password"));
-            fields.Add(new(Wire.Wire.Fields.Email, $"bench{i}@example.test"));
-            using var response = await http.PostAsync(Wire.Wire.Scripts.Registration, new FormUrlEncodedContent(fields));
+            var fields = PushForm("", 0).Where(f => f.Key != Protocol.Wire.Fields.UserKey).ToList();
+            fields.RemoveAll(f => f.Key is Protocol.Wire.Fields.PassWord or Protocol.Wire.Fields.Email);
+            fields.Add(new(Protocol.Wire.Fields.Name, $"Bench_{i}_{Guid.NewGuid():N}"[..30]));
+            fields.Add(new(Protocol.Wire.Fields.PassWord, "bench-password"));
+            fields.Add(new(Protocol.Wire.Fields.Email, $"bench{i}@example.test"));
+            using var response = await http.PostAsync(Protocol.Wire.Scripts.Registration, new FormUrlEncodedContent(fields));
             var key = (await response.Content.ReadAsStringAsync()).Trim();
-            var token = response.Headers.TryGetValues(Wire.Wire.SessionTokenHeader, out var values) ? values.First() : "";
+            var token = response.Headers.TryGetValues(Protocol.Wire.SessionTokenHeader, out var values) ? values.First() : "";
             if (!key.StartsWith("User_", StringComparison.Ordinal) || token.Length == 0)
                 throw new InvalidOperationException("benchmark sign-up failed: " + key);
             accounts.Add((key, token));
@@ -111,11 +111,11 @@ public static class LoadBenchmark
 
     private static List<KeyValuePair<string, string>> PushForm(string key, int i)
     {
-        var fields = new List<KeyValuePair<string, string>> { new(Wire.Wire.Fields.UserKey, key) };
-        foreach (var field in Wire.UserFields.Progress)
-            fields.Add(new(field.WireName, field.Kind == Wire.FieldKind.Integer ? (i % 1000).ToString(CultureInfo.InvariantCulture) : "1,2,3"));
-        fields.Add(new(Wire.Wire.Fields.Email, "bench@example.test"));
-        fields.Add(new(Wire.Wire.Fields.PassWord, ""));
+        var fields = new List<KeyValuePair<string, string>> { new(Protocol.Wire.Fields.UserKey, key) };
+        foreach (var field in UserFields.Progress)
+            fields.Add(new(field.WireName, field.Kind == FieldKind.Integer ? (i % 1000).ToString(CultureInfo.InvariantCulture) : "1,2,3"));
+        fields.Add(new(Protocol.Wire.Fields.Email, "bench@example.test"));
+        fields.Add(new(Protocol.Wire.Fields.PassWord, ""));
         return fields;
     }
 
@@ -135,7 +135,7 @@ public static class LoadBenchmark
                     message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
                 using var response = await http.SendAsync(message);
                 var body = await response.Content.ReadAsStringAsync();
-                if (!response.IsSuccessStatusCode || body.Length == 0 || body.Contains(Wire.Wire.Markers.NoUsersData, StringComparison.Ordinal))
+                if (!response.IsSuccessStatusCode || body.Length == 0 || body.Contains(Protocol.Wire.Markers.NoUsersData, StringComparison.Ordinal))
                     Interlocked.Increment(ref errors);
                 Interlocked.Increment(ref requests);
             }

@@ -3,7 +3,7 @@ using Dunes.Server.Storage;
 using Dunes.Server.Wire;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
-using static Dunes.Server.Wire.Wire;
+using static Dunes.Protocol.Wire;
 
 namespace Dunes.Server.Friends;
 

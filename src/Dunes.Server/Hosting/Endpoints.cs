@@ -8,7 +8,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
-using static Dunes.Server.Wire.Wire;
+using static Dunes.Protocol.Wire;
 
 namespace Dunes.Server.Hosting;
 

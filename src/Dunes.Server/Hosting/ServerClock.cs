@@ -19,5 +19,5 @@ public sealed class ServerClock
     public string FromUnixSeconds(long seconds) => Format(DateTimeOffset.FromUnixTimeSeconds(seconds));
 
     private string Format(DateTimeOffset moment) =>
-        TimeZoneInfo.ConvertTime(moment, _zone).ToString(Wire.Wire.DateTimeFormat, CultureInfo.InvariantCulture);
+        TimeZoneInfo.ConvertTime(moment, _zone).ToString(Protocol.Wire.DateTimeFormat, CultureInfo.InvariantCulture);
 }

@@ -3,7 +3,7 @@ using Dunes.Server.Security;
 using Dunes.Server.Storage;
 using Dunes.Server.Wire;
 using Microsoft.AspNetCore.Http;
-using static Dunes.Server.Wire.Wire;
+using static Dunes.Protocol.Wire;
 
 namespace Dunes.Server.Profiles;
 

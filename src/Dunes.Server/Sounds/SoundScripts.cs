@@ -2,7 +2,7 @@ using Dunes.Server.Hosting;
 using Dunes.Server.Storage;
 using Dunes.Server.Wire;
 using Microsoft.AspNetCore.Http;
-using static Dunes.Server.Wire.Wire;
+using static Dunes.Protocol.Wire;
 
 namespace Dunes.Server.Sounds;
 

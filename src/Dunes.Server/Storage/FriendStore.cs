@@ -24,23 +24,23 @@ public sealed class FriendStore(IDatabase database, TimeProvider time)
             "SELECT f.friend_key AS FriendKey, u.name AS FriendName, f.approval AS Approval, u.avatar AS FriendAvatar, u.winner_avatar AS FriendWinnerAvatar " +
             "FROM friendships f JOIN users u ON u.user_key = f.friend_key " +
             "WHERE f.user_key = @userKey AND f.approval <> @cancelled ORDER BY f.seq, f.created_at, f.friend_key",
-            new { userKey, cancelled = (long)Wire.Wire.Approvals.Cancelled })).ToList());
+            new { userKey, cancelled = (long)Protocol.Wire.Approvals.Cancelled })).ToList());
 
     public Task<FriendRequestResult> RequestAsync(string fromKey, string toKey) =>
         database.ChangeAsync(async (c, t) =>
         {
-            var blocked = Wire.Wire.UserTypes.Block;
+            var blocked = Protocol.Wire.UserTypes.Block;
             var target = await c.ExecuteScalarAsync<long>(
                 "SELECT COUNT(*) FROM users WHERE user_key = @toKey AND user_type <> @blocked", new { toKey, blocked }, t);
             if (target == 0 || fromKey == toKey)
                 return FriendRequestResult.NotFound;
             var existing = await c.ExecuteScalarAsync<long?>(
                 "SELECT approval FROM friendships WHERE user_key = @fromKey AND friend_key = @toKey", new { fromKey, toKey }, t);
-            if (existing is not null && existing != Wire.Wire.Approvals.Cancelled)
+            if (existing is not null && existing != Protocol.Wire.Approvals.Cancelled)
                 return FriendRequestResult.AlreadyExists;
             var now = Clock.Now(time);
-            await Upsert(c, t, fromKey, toKey, Wire.Wire.Approvals.Sent, now);
-            await Upsert(c, t, toKey, fromKey, Wire.Wire.Approvals.Received, now);
+            await Upsert(c, t, fromKey, toKey, Protocol.Wire.Approvals.Sent, now);
+            await Upsert(c, t, toKey, fromKey, Protocol.Wire.Approvals.Received, now);
             return FriendRequestResult.Sent;
         });
 
@@ -55,8 +55,8 @@ public sealed class FriendStore(IDatabase database, TimeProvider time)
                 "SELECT approval FROM friendships WHERE user_key = @userKey AND friend_key = @friendKey", new { userKey, friendKey }, t);
             var allowed = code switch
             {
-                Wire.Wire.Approvals.Accepted => mine == Wire.Wire.Approvals.Received,
-                Wire.Wire.Approvals.Cancelled => mine is Wire.Wire.Approvals.Sent or Wire.Wire.Approvals.Received or Wire.Wire.Approvals.Accepted,
+                Protocol.Wire.Approvals.Accepted => mine == Protocol.Wire.Approvals.Received,
+                Protocol.Wire.Approvals.Cancelled => mine is Protocol.Wire.Approvals.Sent or Protocol.Wire.Approvals.Received or Protocol.Wire.Approvals.Accepted,
                 _ => false,
             };
             if (!allowed)

@@ -15,7 +15,7 @@ public sealed class LikeStore(IDatabase database, TimeProvider time)
                 return false;
             var target = await c.ExecuteScalarAsync<long>(
                 "SELECT COUNT(*) FROM users WHERE user_key = @likedKey AND user_type <> @blocked",
-                new { likedKey, blocked = Wire.Wire.UserTypes.Block }, t);
+                new { likedKey, blocked = Protocol.Wire.UserTypes.Block }, t);
             if (target == 0)
                 return false;
             return await c.ExecuteAsync(

@@ -22,8 +22,8 @@ public sealed class UserRecord
     public long WinnerAvatar => Integer("winner_avatar");
     public long RegisteredAt => Integer("registered_at");
     public long UpdatedAt => Integer("updated_at");
-    public bool IsBlocked => Type == Wire.Wire.UserTypes.Block;
-    public bool IsAdmin => Type == Wire.Wire.UserTypes.Admin;
+    public bool IsBlocked => Type == Protocol.Wire.UserTypes.Block;
+    public bool IsAdmin => Type == Protocol.Wire.UserTypes.Admin;
 
     public string Text(string column) =>
         _columns.TryGetValue(column, out var value) && value is not null ? Convert.ToString(value, CultureInfo.InvariantCulture) ?? "" : "";

@@ -49,7 +49,7 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
         parameters.Add("user_key", account.Key);
         parameters.Add("name", account.Name);
         parameters.Add("name_key", NameKey.Of(account.Name));
-        parameters.Add("user_type", Wire.Wire.UserTypes.User);
+        parameters.Add("user_type", Protocol.Wire.UserTypes.User);
         parameters.Add("password_hash", account.PasswordHash);
         parameters.Add("email", account.Email);
         parameters.Add("email_key", NameKey.Of(account.Email));
@@ -90,7 +90,7 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
         parameters.Add("email", email);
         parameters.Add("email_key", NameKey.Of(email));
         parameters.Add("now", Clock.Now(time));
-        parameters.Add("blocked", Wire.Wire.UserTypes.Block);
+        parameters.Add("blocked", Protocol.Wire.UserTypes.Block);
         var emailAssignment = email.Length > 0 ? "email = @email, email_key = @email_key, " : "";
         return database.ChangeAsync(async (c, t) => await c.ExecuteAsync(
             $"UPDATE users SET {ProgressAssignments}, {emailAssignment}updated_at = @now, last_seen_at = @now " +
@@ -125,7 +125,7 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
                         emailKey = NameKey.Of(email),
                         now = Clock.Now(time),
                         userKey,
-                        blocked = Wire.Wire.UserTypes.Block,
+                        blocked = Protocol.Wire.UserTypes.Block,
                     }, t);
                 return changed == 1 ? AccountChange.Changed : AccountChange.NotFound;
             });

@@ -12,9 +12,9 @@ namespace Dunes.Game.Race.Finish;
 /// </summary>
 public static class ChallengeScore
 {
-    public const string PublicScript = "Update_challenge_users_Score.php";
-    public const string FriendsScript = "Updata_challenges_friends_users_Score.php";
-    public const string EndMarker = "Challenge END";
+    public const string PublicScript = Wire.Scripts.UpdateChallengeUsersScore;
+    public const string FriendsScript = Wire.Scripts.UpdataChallengesFriendsUsersScore;
+    public const string EndMarker = Wire.Markers.ChallengeEnd;
     public const string EndTextAr = "انتهى وقت السباق لن يتم حفظ النقاط";
     public const string EndTextEn = "End time for challenge Points will not be saved";
 
@@ -25,7 +25,7 @@ public static class ChallengeScore
     public static void CountRace(Behaviour? reporter, int finalScore)
     {
         var reachable = Device.Requests.Reachable;
-        var notBlocked = FR_Control_Start.UserType != "Block";
+        var notBlocked = FR_Control_Start.UserType != Wire.UserTypes.Block;
 
         if (ActiveChallenge.Active_ChallengeKey.Length > 3 && notBlocked)
             Count(reporter, PublicScript, ActiveChallenge.Active_ChallengeKey, finalScore, reportNow: reachable,
@@ -83,12 +83,12 @@ public static class ChallengeScore
     public static async Task Updata_challenges_MySQL(string File_Php, string Active_ChallengeKey, int Score, int Level)
     {
         var reply = await Post(File_Php,
-            ("Challenge_key", Active_ChallengeKey),
-            ("User_key", FR_Control_Start.Userkey),
-            ("Score", I(Score)),
-            ("Level", I(Level)),
-            ("CamelNum", "Camel_" + I(FR_Control_Start.PlayerCamel + 1)),
-            ("CarNum", "Car_f_" + I(FR_Control_Start.PlayerCar + 1)));
+            (Wire.Fields.ChallengeKey, Active_ChallengeKey),
+            (Wire.Fields.UserKey, FR_Control_Start.Userkey),
+            (Wire.Fields.Score, I(Score)),
+            (Wire.Record.Level, I(Level)),
+            (Wire.Fields.CamelNum, "Camel_" + I(FR_Control_Start.PlayerCamel + 1)),
+            (Wire.Fields.CarNum, "Car_f_" + I(FR_Control_Start.PlayerCar + 1)));
         if (!reply.Contains(EndMarker, StringComparison.Ordinal)) return;
         if (Player.Instance?.Text_ShowRanking_lost is not { } lost || !lost.IsAttached) return;
         lost.FontSize = 40;

@@ -1,37 +1,8 @@
-namespace Dunes.Server.Wire;
+namespace Dunes.Protocol;
 
-/// <summary>
-/// Every name the game sees on the wire: script paths, form fields, reply keys and markers.
-/// The game reads these exactly, so they keep their original spelling.
-/// </summary>
-public static class Wire
+public static partial class Wire
 {
-    public static class Scripts
-    {
-        public const string GetLoadUserData = "/Get_Load_UserData.php";
-        public const string UpdateAllUserData = "/UpdateAll_UserData.php";
-        public const string GetUsersFriends = "/Get_Users_friends.php";
-        public const string FriendApproval = "/Friend_Approval.php";
-        public const string AppVersionNumber = "/AppVersionNumber_Android.php";
-        public const string Registration = "/Registration.php";
-        public const string LogInUser = "/LogIn_User.php";
-        public const string ForgetPasswordEmail = "/forget_password_Email.php";
-        public const string ForgetPasswordMail = "/PHPMailer/forget_password.php";
-        public const string AddNewFriend = "/Add_New_Friend.php";
-        public const string GetDateTime = "/GetDateTime.php";
-        public const string GetUserProfile = "/Get_UserProFile_2.php";
-        public const string AddUserLike = "/Add_User_Like.php";
-        public const string GetUsersLikes = "/Get_Users_Likes.php";
-        public const string UpdateUserName = "/UpDate_UserName.php";
-        public const string SoundDownload = "/Sound_download.php";
-        public const string UpdateSoundCount = "/UpDate_Sound_CountTotalDownload.php";
-        public const string BlockUser = "/Block_User.php";
-        public const string GetAllUsersAdmin = "/Get_All_Users_Admin.php";
-        public const string AdminSetUserType = "/Admin_Set_UserType.php";
-        public const string SoundFolder = "/Sound";
-        public const string Health = "/healthz";
-    }
-
+    /// <summary>Form fields and reply keys outside the user record's progress (<see cref="Record"/>).</summary>
     public static class Fields
     {
         public const string UserKey = "User_key";
@@ -81,7 +52,12 @@ public static class Wire
         public const string FileSize = "File_Size";
         public const string FileCountTotalDownload = "File_CountTotalDownload";
 
-        // Our own admin scripts.
+        public const string ChallengeKey = "Challenge_key";
+        public const string Score = "Score";
+        public const string CamelNum = "CamelNum";
+        public const string CarNum = "CarNum";
+
+        // Our own administrator scripts.
         public const string Search = "Search";
         public const string TargetUserKey = "Target_UserKey";
     }
@@ -89,7 +65,7 @@ public static class Wire
     /// <summary>The progress fields of the user record, as sign-up, push, load and profile name them.</summary>
     public static class Record
     {
-        public const string Avatar = "Avatar";
+        public const string Avatar = Fields.Avatar;
         public const string AvatarCamelsPurchased = "Avatar_Camels_Purchased";
         public const string AvatarcarsPurchased = "Avatar_cars_Purchased";
         public const string BulletAmmo = "Bullet_Ammo";
@@ -107,7 +83,7 @@ public static class Wire
         public const string Shiled = "Shiled";
         public const string TotalScore = "Total_Score";
         public const string WinnerCup = "WinnerCup";
-        public const string WinnerAvatar = "Winner_Avatar";
+        public const string WinnerAvatar = Fields.WinnerAvatar;
         public const string CarsPurchased = "cars_Purchased";
         public const string CardScorex2 = "Card_Score_x2";
         public const string CardItemx2 = "Card_Item_x2";
@@ -117,49 +93,4 @@ public static class Wire
         public const string AlyPurchased = "Aly_Purchased";
         public const string AlyStickPurchased = "AlyStick_Purchased";
     }
-
-    public static class Markers
-    {
-        public const string NoUsersData = "No_users_Data";
-        public const string NameExiste = "Name_Existe";
-        public const string UserNameError = "User name error";
-        public const string PasswordError = "Password error";
-        public const string EmailError = "Email Error";
-        public const string SendOk = "Send_OK";
-        public const string SendError = "Send_Error";
-        public const string ChangeOk = "Change_OK";
-        public const string NoRecord = "No_record";
-        public const string UpdatedSuccessfully = "Updated successfully";
-        public const string ApprovalSuccessfully = "Approval updated successfully";
-        public const string FriendRequestSuccessfully = "Friend request sent successfully";
-        public const string FriendExiste = "Friend_Existe";
-        public const string LikeSuccessfully = "Like added successfully";
-        public const string BlockedSuccessfully = "Blocked successfully";
-        public const string EmptyList = "[]";
-    }
-
-    public static class UserTypes
-    {
-        public const string User = "User";
-        public const string Admin = "Admin";
-        public const string Block = "Block";
-    }
-
-    public static class ChangeMods
-    {
-        public const string ChangeUserName = "ChangeUserName";
-        public const string ChangeData = "ChangeData";
-    }
-
-    public static class Approvals
-    {
-        public const int Sent = 0;
-        public const int Received = 1;
-        public const int Accepted = 2;
-        public const int Cancelled = 3;
-    }
-
-    public const string SessionTokenHeader = "X-Session-Token";
-    public const string ChantSort = "Shylah";
-    public const string DateTimeFormat = "yyyy-MM-dd HH:mm:ss";
 }

@@ -1,0 +1,31 @@
+namespace Dunes.Protocol;
+
+public static partial class Wire
+{
+    /// <summary>The values of "UserType".</summary>
+    public static class UserTypes
+    {
+        public const string User = "User";
+        public const string Admin = "Admin";
+        public const string Block = "Block";
+    }
+
+    /// <summary>The values of "ChangeMod" in the profile's change form.</summary>
+    public static class ChangeMods
+    {
+        public const string ChangeUserName = "ChangeUserName";
+        public const string ChangeData = "ChangeData";
+    }
+
+    /// <summary>Approval codes of a friendship.</summary>
+    public static class Approvals
+    {
+        public const int Sent = 0;
+        public const int Received = 1;
+        public const int Accepted = 2;
+        public const int Cancelled = 3;
+    }
+
+    /// <summary>The "File_Sort" of the chant catalogue.</summary>
+    public const string ChantSort = "Shylah";
+}
