@@ -26,16 +26,53 @@ public sealed class StaticResetTests : GameTest
         var fields = SharedFields().ToList();
         Assert.NotEmpty(fields);
         var start = fields.ToDictionary(f => f, f => Snapshot(f.GetValue(null)));
+        var saved = fields.Select(Save).ToList();
+        List<string> stale;
+        try
+        {
+            var changed = new List<FieldInfo>();
+            foreach (var f in fields)
+                if (TryChange(f)) changed.Add(f);
 
-        var changed = new List<FieldInfo>();
-        foreach (var f in fields)
-            if (TryChange(f)) changed.Add(f);
+            SharedState.ResetAll();
 
-        SharedState.ResetAll();
-
-        var stale = changed.Where(f => !Equal(start[f], Snapshot(f.GetValue(null))))
-            .Select(f => $"{f.DeclaringType!.FullName}.{f.Name}").ToList();
+            stale = changed.Where(f => !Equal(start[f], Snapshot(f.GetValue(null))))
+                .Select(f => $"{f.DeclaringType!.FullName}.{f.Name}").ToList();
+        }
+        finally
+        {
+            // Whatever a module forgot must not leak into the tests that run after this one.
+            foreach (var restore in saved) restore();
+        }
         Assert.True(stale.Count == 0, "not reset: " + string.Join(", ", stale));
+    }
+
+    private static Action Save(FieldInfo f)
+    {
+        var v = f.GetValue(null);
+        switch (v)
+        {
+            case IList list when !f.FieldType.IsArray:
+                var items = list.Cast<object?>().ToList();
+                return () =>
+                {
+                    if (!f.IsInitOnly) f.SetValue(null, v);
+                    if (list.IsFixedSize || list.IsReadOnly) return;
+                    list.Clear();
+                    foreach (var i in items) list.Add(i);
+                };
+            case IDictionary dict:
+                var entries = dict.Cast<DictionaryEntry>().ToList();
+                return () =>
+                {
+                    if (!f.IsInitOnly) f.SetValue(null, v);
+                    if (dict.IsReadOnly) return;
+                    dict.Clear();
+                    foreach (var e in entries) dict[e.Key] = e.Value;
+                };
+            default:
+                return () => { if (!f.IsInitOnly) f.SetValue(null, v); };
+        }
     }
 
     /// <summary>Sets a field to some other value; false for kinds it cannot make up (they are left alone).</summary>
