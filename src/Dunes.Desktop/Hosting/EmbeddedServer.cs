@@ -81,7 +81,7 @@ public sealed class EmbeddedServer : IAsyncDisposable
         try
         {
             using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(1) };
-            var reply = await http.GetStringAsync(baseUrl + "healthz");
+            var reply = await http.GetStringAsync(baseUrl + Dunes.Protocol.Wire.Scripts.Health);
             return reply.Contains("Dunes.Server", StringComparison.Ordinal);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException)

@@ -255,8 +255,8 @@ public sealed class UserProFile : ScreenBehaviour
             loading.SetActive(false);
             return;
         }
-        List_Likes = rows.Select(r => new MyClass_FriendsList(ServerReply.Text(r, "User_key"), ServerReply.Text(r, "User_name"), 0,
-            ServerReply.Lenient(r, "Avatar"), ServerReply.Lenient(r, "Winner_Avatar"))).ToList();
+        List_Likes = rows.Select(r => new MyClass_FriendsList(ServerReply.Text(r, Wire.Fields.UserKey), ServerReply.Text(r, Wire.Fields.UserNameLower), 0,
+            ServerReply.Lenient(r, Wire.Fields.Avatar), ServerReply.Lenient(r, Wire.Fields.WinnerAvatar))).ToList();
         BuildLikesList();
     }
 

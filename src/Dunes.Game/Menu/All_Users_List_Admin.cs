@@ -67,8 +67,8 @@ public sealed class All_Users_List_Admin : ScreenBehaviour
         }
         UsersList.Clear();
         foreach (var r in rows)
-            UsersList.Add(new MyClass_AdminUser(ServerReply.Text(r, "User_key"), ServerReply.Text(r, "Name"), ServerReply.Text(r, "UserType"),
-                ServerReply.Lenient(r, "Avatar"), ServerReply.Lenient(r, "Total_Score"), ServerReply.Lenient(r, "Level")));
+            UsersList.Add(new MyClass_AdminUser(ServerReply.Text(r, Wire.Fields.UserKey), ServerReply.Text(r, Wire.Fields.Name), ServerReply.Text(r, Wire.Fields.UserType),
+                ServerReply.Lenient(r, Wire.Fields.Avatar), ServerReply.Lenient(r, Wire.Record.TotalScore), ServerReply.Lenient(r, Wire.Record.Level)));
         if (UsersList.Count == 0) toast.Content = Arabic ? "لا يوجد مستخدمون" : "No users found";
         BuildRows();
     }

@@ -14,7 +14,7 @@ internal static class RecordSlots
     public delegate ref int NumberField();
     public delegate ref string TextField();
 
-    private sealed class Slot(UserField field, NumberField? number, TextField? text, int? storedNumber, string? storedText)
+    private sealed class Slot(UserField field, NumberField? number, TextField? text, int? storedNumber)
     {
         public readonly UserField Field = field;
         public readonly NumberField? Number = number;
@@ -24,7 +24,7 @@ internal static class RecordSlots
 
         /// <summary>The value a missing stored key gives; a first run starts from these.</summary>
         public int NumberDefault => storedNumber ?? NumberStart;
-        public string TextDefault => storedText ?? TextStart;
+        public string TextDefault => TextStart;
 
         public string Current() => Number is not null ? I(Number()) : Text!();
     }
@@ -64,16 +64,12 @@ internal static class RecordSlots
     private static readonly Dictionary<string, Slot> NumberByStoredKey =
         Slots.Where(s => s.Number is not null && s.Field.StoredKey is not null).ToDictionary(s => s.Field.StoredKey!, StringComparer.Ordinal);
 
-    private static bool captured;
-
     /// <summary>
     /// Takes each field's start value from <see cref="FR_Control_Start"/>'s initializers, so they are written once.
-    /// Its static constructor calls this, before anything can change them.
+    /// Its static constructor calls this (once), before anything can change them.
     /// </summary>
     internal static void CaptureStarts()
     {
-        if (captured) return;
-        captured = true;
         foreach (var s in Slots)
         {
             if (s.Number is not null) s.NumberStart = s.Number();
@@ -160,8 +156,8 @@ internal static class RecordSlots
     }
 
     private static Slot Num(string wireName, NumberField field, int? stored = null) =>
-        new(UserFields.Of(wireName), field, null, stored, null);
+        new(UserFields.Of(wireName), field, null, stored);
 
     private static Slot Txt(string wireName, TextField field) =>
-        new(UserFields.Of(wireName), null, field, null, null);
+        new(UserFields.Of(wireName), null, field, null);
 }

@@ -20,7 +20,7 @@ public static class ServerLink
         Device.Requests.Reachable
         && FR_Control_Start.Userkey.Length > 3
         && FR_Control_Start.UserName.Length > nameLongerThan
-        && FR_Control_Start.UserType != "Block";
+        && FR_Control_Start.UserType != Wire.UserTypes.Block;
 
     public static string I(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -40,7 +40,7 @@ public static class DunesServerHost
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(3) };
         try
         {
-            var reply = await http.GetStringAsync(new Uri(root, Protocol.Wire.Scripts.Health.TrimStart('/')), cancellationToken);
+            var reply = await http.GetStringAsync(new Uri(root, Protocol.Wire.Scripts.Health), cancellationToken);
             return reply == Info.InfoScripts.HealthReply;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)

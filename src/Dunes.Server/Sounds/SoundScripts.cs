@@ -22,7 +22,7 @@ public sealed class SoundScripts(SoundCatalogue catalogue, SoundStore counts, Se
                 .Add(Fields.FileTitle, e.TitleAr.Length > 0 ? e.TitleAr : e.TitleEn)
                 .Add(Fields.FileName, e.FileName)
                 .Add(Fields.FileType, e.FileType)
-                .Add(Fields.FileUrl, baseUrl + "Sound/" + Uri.EscapeDataString(e.FileName))
+                .Add(Fields.FileUrl, baseUrl + Scripts.SoundFolder + "/" + Uri.EscapeDataString(e.FileName))
                 .Add(Fields.FileSort, e.FileSort)
                 .Add(Fields.FileSize, catalogue.SizeText(e))
                 .Add(Fields.FileTitleAr, e.TitleAr)

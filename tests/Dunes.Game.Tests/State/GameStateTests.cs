@@ -10,15 +10,9 @@ public sealed class GameStateTests : GameTest
 {
     private static FR_Control_Start StartMenuWithState()
     {
-        FR_Control_Start? ctl = null;
-        SceneDirector.Register("StateOnly", _ =>
-        {
-            var go = new GameObject("FR_Control_Start") { Tag = FR_Control_Start.SceneTag };
-            ctl = go.AddComponent<FR_Control_Start>();
-        });
-        SceneDirector.LoadNow("StateOnly");
+        var ctl = OpenGameState();
         EngineLoop.Run(1);
-        return ctl!;
+        return ctl;
     }
 
     [Fact]

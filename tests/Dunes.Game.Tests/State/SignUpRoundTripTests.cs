@@ -33,9 +33,7 @@ public sealed class SignUpRoundTripTests : ScreenTest
         EngineReset.All();
         SharedState.ResetAll();
         UseServer(server);
-        SceneDirector.Register("StateOnly", _ =>
-            new GameObject("FR_Control_Start") { Tag = FR_Control_Start.SceneTag }.AddComponent<FR_Control_Start>());
-        SceneDirector.LoadNow("StateOnly");
+        OpenGameState();
 
         Assert.True(FramesUntil(() => FR_Control_Start.StartLoading && FR_Control_Start.FullMony == 3100));
         Assert.Equal((key, "Round Trip", 4), (FR_Control_Start.Userkey, FR_Control_Start.UserName, FR_Control_Start.Level));

@@ -20,14 +20,7 @@ public sealed class UserSyncTests : GameTest, IAsyncLifetime
 
     public async Task DisposeAsync() => await server.DisposeAsync();
 
-    private static FR_Control_Start NewState()
-    {
-        FR_Control_Start? ctl = null;
-        SceneDirector.Register("StateOnly", _ =>
-            ctl = new GameObject("FR_Control_Start") { Tag = FR_Control_Start.SceneTag }.AddComponent<FR_Control_Start>());
-        SceneDirector.LoadNow("StateOnly");
-        return ctl!;
-    }
+    private static FR_Control_Start NewState() => OpenGameState();
 
     [Fact]
     public void Stored_account_loads_its_record_and_friends()

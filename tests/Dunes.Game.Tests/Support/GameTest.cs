@@ -28,6 +28,16 @@ public abstract class GameTest : IDisposable
         Device.Requests.Reachable = true;
     }
 
+    /// <summary>Opens a scene holding only the game-state object, as the main menu does, so its start-up runs.</summary>
+    protected static FR_Control_Start OpenGameState()
+    {
+        FR_Control_Start? state = null;
+        SceneDirector.Register("StateOnly", _ =>
+            state = new GameObject("FR_Control_Start") { Tag = FR_Control_Start.SceneTag }.AddComponent<FR_Control_Start>());
+        SceneDirector.LoadNow("StateOnly");
+        return state!;
+    }
+
     /// <summary>Steps frames until the condition holds (replies arrive on other threads) or the limit passes.</summary>
     protected static bool FramesUntil(Func<bool> done, int maxFrames = 600)
     {
