@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Dunes.Engine.Platform;
 using static Dunes.Game.State.FR_Control_Start;
 using static Dunes.Game.State.ServerLink;
@@ -59,10 +60,10 @@ internal static class RecordSlots
         Txt(Wire.Record.PlayerAlyStick, () => ref PlayerAlyStick),
     ];
 
-    private static readonly Dictionary<UserField, Slot> ByField = Slots.ToDictionary(s => s.Field);
+    private static readonly FrozenDictionary<UserField, Slot> ByField = Slots.ToFrozenDictionary(s => s.Field);
 
-    private static readonly Dictionary<string, Slot> NumberByStoredKey =
-        Slots.Where(s => s.Number is not null && s.Field.StoredKey is not null).ToDictionary(s => s.Field.StoredKey!, StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, Slot> NumberByStoredKey =
+        Slots.Where(s => s.Number is not null && s.Field.StoredKey is not null).ToFrozenDictionary(s => s.Field.StoredKey!, StringComparer.Ordinal);
 
     /// <summary>
     /// Takes each field's start value from <see cref="FR_Control_Start"/>'s initializers, so they are written once.

@@ -1,3 +1,4 @@
+using Dunes.Game.Boot;
 using System.Globalization;
 using Dunes.Engine.Core;
 using Dunes.Engine.Platform;

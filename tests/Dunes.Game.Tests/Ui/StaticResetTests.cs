@@ -62,7 +62,8 @@ public sealed class StaticResetTests : GameTest
                     foreach (var i in items) list.Add(i);
                 };
             case IDictionary dict:
-                var entries = dict.Cast<DictionaryEntry>().ToList();
+                var entries = new List<DictionaryEntry>();
+                for (var e = dict.GetEnumerator(); e.MoveNext();) entries.Add(e.Entry);
                 return () =>
                 {
                     if (!f.IsInitOnly) f.SetValue(null, v);
