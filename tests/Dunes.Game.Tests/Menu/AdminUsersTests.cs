@@ -56,7 +56,7 @@ public sealed class AdminUsersTests : ScreenTest
 
         Type("InputField_Search", "nobody at all");
         Press("BTN_Search");
-        Assert.True(FramesUntil(() => TextOf("Text_Tost_message") == "No users found"));
+        Assert.True(FramesUntil(() => TextOf("Text_Users_Empty") == "No users found" && Shown("Text_Users_Empty")));
         Assert.Empty(Rows());
 
         Type("InputField_Search", "Boss");
@@ -89,6 +89,7 @@ public sealed class AdminUsersTests : ScreenTest
         Open("All_Users_List_Admin");
         Assert.True(FramesUntil(() => !Shown("Text_Loading")));
         Assert.Empty(Rows());
-        Assert.Equal("No users found", TextOf("Text_Tost_message"));
+        Assert.Equal("No users found", TextOf("Text_Users_Empty"));
+        Assert.True(Shown("Text_Users_Empty"));
     }
 }

@@ -237,7 +237,7 @@ public sealed class MainMenuTests : ScreenTest
         SceneDirector.LoadNow("Shopping");
         EngineLoop.Run(2);
         Assert.Equal("Coming soon", TextOf("Text_ComingSoon"));
-        Assert.Equal("Shopping", TextOf("Text_SceneName"));
+        Assert.Equal("Shop", TextOf("Text_SceneName"));
         Press("GoPage_Start");
         Assert.True(ReachesScene("Start", 5));
     }
