@@ -61,7 +61,7 @@ public static class StartScene
 
     private static void PlayerStrip(GameObject canvas, Start_Page ctl)
     {
-        var profile = Kit.Box("BTN_ProFile", canvas, new Rect(30, 20, 170, 170), Theme.Cream, 36);
+        var profile = Kit.Panel("BTN_ProFile", canvas, new Rect(30, 20, 170, 170));
         profile.AddComponent(new Button { ClickSound = Theme.ClickSound }).AddListener(ctl.GO_TO_UserProFile);
         Kit.Picture("ImageAvatar", profile, new Rect(12, 12, 146, 146), Pictures.Avatar(1));
         Kit.Label("Text_BTN_ProFile", profile, new Rect(-10, 172, 190, 40), "", 28, Theme.Ink, bold: true);
