@@ -1,11 +1,4 @@
-using Dunes.Server.Accounts;
-using Dunes.Server.Admin;
-using Dunes.Server.Friends;
-using Dunes.Server.Info;
-using Dunes.Server.Mail;
-using Dunes.Server.Profiles;
 using Dunes.Server.Security;
-using Dunes.Server.Sounds;
 using Dunes.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -88,7 +81,10 @@ public static class DunesServerHost
         try
         {
             await Migrations.ApplyAsync(database, cancellationToken);
-            AddServices(builder.Services, options, database);
+            var features = ServerFeatures.All.Concat(options.ExtraFeatures).ToList();
+            AddGround(builder.Services, options, database);
+            foreach (var feature in features)
+                feature.AddServices(builder.Services, options);
             app = builder.Build();
             app.Use(async (context, next) =>
             {
@@ -102,7 +98,8 @@ public static class DunesServerHost
                     context.Response.StatusCode = StatusCodes.Status400BadRequest;
                 }
             });
-            app.MapDunesScripts();
+            foreach (var feature in features)
+                feature.MapEndpoints(app);
             options.ExtraEndpoints?.Invoke(app);
             await app.StartAsync(cancellationToken);
 
@@ -122,7 +119,8 @@ public static class DunesServerHost
         }
     }
 
-    private static void AddServices(IServiceCollection services, ServerOptions options, IDatabase database)
+    /// <summary>The ground every feature stands on: settings, clock, database, accounts, sessions and likes.</summary>
+    private static void AddGround(IServiceCollection services, ServerOptions options, IDatabase database)
     {
         services.AddSingleton(options);
         services.AddSingleton(options.Time);
@@ -131,20 +129,8 @@ public static class DunesServerHost
         services.AddSingleton(new Passwords(options.PasswordWorkFactor));
         services.AddSingleton<UserStore>();
         services.AddSingleton<SessionStore>();
-        services.AddSingleton<FriendStore>();
         services.AddSingleton<LikeStore>();
-        services.AddSingleton<RecoveryStore>();
-        services.AddSingleton<SoundStore>();
         services.AddSingleton<CallerResolver>();
-        services.AddSingleton<ResetMailer>();
-        services.AddSingleton(sp => new SoundCatalogue(options.ContentFolder, sp.GetRequiredService<ILogger<SoundCatalogue>>()));
-        services.AddSingleton<AccountScripts>();
-        services.AddSingleton<RecoveryScripts>();
-        services.AddSingleton<FriendScripts>();
-        services.AddSingleton<ProfileScripts>();
-        services.AddSingleton<SoundScripts>();
-        services.AddSingleton<ModerationScripts>();
-        services.AddSingleton<InfoScripts>();
     }
 
     /// <summary>"http://127.0.0.1:41234" → "http://127.0.0.1:41234/"; a wildcard host is reached through loopback.</summary>

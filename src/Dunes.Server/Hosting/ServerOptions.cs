@@ -59,6 +59,9 @@ public sealed record ServerOptions
     /// <summary>Extra endpoints next to the scripts (the benchmark's constant endpoint).</summary>
     internal Action<Microsoft.AspNetCore.Routing.IEndpointRouteBuilder>? ExtraEndpoints { get; init; }
 
+    /// <summary>Features next to <see cref="ServerFeatures.All"/> (a test's own job or script).</summary>
+    internal IReadOnlyList<IServerFeature> ExtraFeatures { get; init; } = [];
+
     /// <summary>The clock; tests move it to check expiry.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
