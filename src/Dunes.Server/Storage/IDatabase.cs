@@ -23,4 +23,6 @@ public interface IDatabase : IAsyncDisposable
     /// <summary>True when the exception is a unique or primary-key violation.</summary>
     bool IsUniqueViolation(Exception exception);
 
+    /// <summary>True when the transaction lost to a concurrent one and may simply run again.</summary>
+    bool IsTransientConflict(Exception exception);
 }

@@ -24,5 +24,8 @@ public sealed class PostgresDatabase : IDatabase
     public bool IsUniqueViolation(Exception exception) =>
         exception is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
 
+    public bool IsTransientConflict(Exception exception) =>
+        exception is PostgresException { SqlState: PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected };
+
     public ValueTask DisposeAsync() => _dataSource.DisposeAsync();
 }

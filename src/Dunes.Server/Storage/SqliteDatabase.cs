@@ -71,6 +71,9 @@ public sealed class SqliteDatabase : IDatabase
     public bool IsUniqueViolation(Exception exception) =>
         exception is SqliteException { SqliteErrorCode: 19 } e && e.SqliteExtendedErrorCode is 2067 or 1555;
 
+    // SQLITE_BUSY and SQLITE_LOCKED: another connection held the file past the busy timeout, or a snapshot went stale.
+    public bool IsTransientConflict(Exception exception) => exception is SqliteException { SqliteErrorCode: 5 or 6 };
+
     public ValueTask DisposeAsync()
     {
         // Only this file's pool: other databases in the process (tests, a second server) stay open.
