@@ -1,4 +1,5 @@
 using Dunes.Server.Hosting;
+using Dunes.Server.Jobs;
 using Dunes.Server.Mail;
 using Dunes.Server.Storage;
 using Microsoft.AspNetCore.Routing;
@@ -16,6 +17,7 @@ public sealed class AccountsFeature : IServerFeature
         services.AddSingleton<ResetMailer>();
         services.AddSingleton<AccountScripts>();
         services.AddSingleton<RecoveryScripts>();
+        services.AddBackgroundJob<RecoverySweep>();
     }
 
     public void MapEndpoints(IEndpointRouteBuilder app)

@@ -1,3 +1,4 @@
+using Dunes.Server.Jobs;
 using Dunes.Server.Security;
 using Dunes.Server.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -119,7 +120,7 @@ public static class DunesServerHost
         }
     }
 
-    /// <summary>The ground every feature stands on: settings, clock, database, accounts, sessions and likes.</summary>
+    /// <summary>The ground every feature stands on: settings, clock, database, accounts, sessions, likes and the job host.</summary>
     private static void AddGround(IServiceCollection services, ServerOptions options, IDatabase database)
     {
         services.AddSingleton(options);
@@ -131,6 +132,9 @@ public static class DunesServerHost
         services.AddSingleton<SessionStore>();
         services.AddSingleton<LikeStore>();
         services.AddSingleton<CallerResolver>();
+        services.AddSingleton<JobStore>();
+        services.AddSingleton<JobHost>();
+        services.AddHostedService(sp => sp.GetRequiredService<JobHost>());
     }
 
     /// <summary>"http://127.0.0.1:41234" → "http://127.0.0.1:41234/"; a wildcard host is reached through loopback.</summary>

@@ -19,13 +19,9 @@ public sealed class RecoveryStore(IDatabase database, TimeProvider time)
     {
         var ticket = Secrets.NewToken();
         var now = Clock.Now(time);
-        await database.ChangeAsync(async (c, t) =>
-        {
-            await c.ExecuteAsync("DELETE FROM recovery_tickets WHERE expires_at <= @now", new { now }, t);
-            return await c.ExecuteAsync(
-                "INSERT INTO recovery_tickets (ticket_hash, user_key, expires_at) VALUES (@hash, @userKey, @expires)",
-                new { hash = Secrets.Hash(ticket), userKey, expires = now + (long)lifetime.TotalSeconds }, t);
-        });
+        await database.ChangeAsync((c, t) => c.ExecuteAsync(
+            "INSERT INTO recovery_tickets (ticket_hash, user_key, expires_at) VALUES (@hash, @userKey, @expires)",
+            new { hash = Secrets.Hash(ticket), userKey, expires = now + (long)lifetime.TotalSeconds }, t));
         return ticket;
     }
 
@@ -40,6 +36,15 @@ public sealed class RecoveryStore(IDatabase database, TimeProvider time)
                 return null;
             await c.ExecuteAsync("DELETE FROM recovery_tickets WHERE ticket_hash = @hash", new { hash }, t);
             return row.ExpiresAt > Clock.Now(time) ? row.UserKey : null;
+        });
+
+    /// <summary>Removes the tickets and codes past their time; how many went.</summary>
+    public Task<int> SweepExpiredAsync() =>
+        database.ChangeAsync(async (c, t) =>
+        {
+            var now = Clock.Now(time);
+            return await c.ExecuteAsync("DELETE FROM recovery_tickets WHERE expires_at <= @now", new { now }, t)
+                + await c.ExecuteAsync("DELETE FROM reset_codes WHERE expires_at <= @now", new { now }, t);
         });
 
     /// <summary>Makes a new reset code for the user (replacing any earlier one) and returns it.</summary>
