@@ -87,6 +87,7 @@ public static class DunesServerHost
             foreach (var feature in features)
                 feature.AddServices(builder.Services, options);
             app = builder.Build();
+            var log = app.Logger;
             app.Use(async (context, next) =>
             {
                 try
@@ -97,6 +98,13 @@ public static class DunesServerHost
                 {
                     context.Response.Clear();
                     context.Response.StatusCode = StatusCodes.Status400BadRequest;
+                }
+                catch (Exception e) when (database.IsTransientConflict(e) && !context.Response.HasStarted)
+                {
+                    // Still losing to other writers after every retry: nothing was stored, the game may ask again.
+                    log.LogWarning("{Path} gave up after {Attempts} conflicting attempts", context.Request.Path, DatabaseExtensions.MaxChangeAttempts);
+                    context.Response.Clear();
+                    context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
                 }
             });
             foreach (var feature in features)

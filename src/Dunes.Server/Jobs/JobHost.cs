@@ -71,15 +71,22 @@ public sealed class JobHost(IEnumerable<IBackgroundJob> jobs, JobStore store, Se
         var now = clock.UnixMilliseconds();
         if (await store.TryClaimAsync(job.Name, _owner, now, now + (long)options.JobLease.TotalMilliseconds) is not { } dueAt)
             return;
+        // A run ends inside its lease, else a second server could take the job while this one still runs it.
+        using var lease = new CancellationTokenSource(options.JobLease * 0.9, clock.Time);
+        using var run = CancellationTokenSource.CreateLinkedTokenSource(stoppingToken, lease.Token);
         try
         {
-            await job.RunAsync(stoppingToken);
+            await job.RunAsync(run.Token);
         }
         catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
         {
             await store.ReleaseAsync(job.Name, _owner);
             log.LogInformation("Job {Job} stopped with the server; it stays due", job.Name);
             throw;
+        }
+        catch (OperationCanceledException) when (lease.IsCancellationRequested)
+        {
+            log.LogError("Job {Job} ran out of its lease and was stopped", job.Name);
         }
         catch (Exception e)
         {

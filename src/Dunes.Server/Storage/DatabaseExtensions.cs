@@ -23,9 +23,10 @@ public static class DatabaseExtensions
     }
 
     /// <summary>
-    /// Runs <paramref name="work"/> in one serializable transaction. A conflict with a concurrent transaction
-    /// (PostgreSQL's serialization failure or deadlock, SQLite busy) rolls back and runs the work again after a
-    /// short random pause, so the work may run more than once: it must keep every effect inside the transaction.
+    /// Runs <paramref name="work"/> in one transaction at the engine's <see cref="IDatabase.ChangeIsolation"/>.
+    /// A conflict with a concurrent transaction (PostgreSQL's serialization failure or deadlock, SQLite busy)
+    /// rolls back and runs the work again after a short random pause, so the work may run more than once: it
+    /// must keep every effect inside the transaction.
     /// </summary>
     public static async Task<T> ChangeAsync<T>(this IDatabase database, Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken = default)
     {
@@ -34,11 +35,7 @@ public static class DatabaseExtensions
             try
             {
                 await using var connection = await database.OpenAsync(cancellationToken);
-                // Serializable on both engines. SQLite has one writer at a time anyway (the transaction begins
-                // IMMEDIATE); on PostgreSQL it makes the read-then-write steps (a free name, the next order number,
-                // a friendship's two rows) behave as on SQLite, where repeatable read would let two of them
-                // interleave unseen. PostgreSQL reports the clash as 40001, and the loop runs the work again.
-                await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.Serializable, cancellationToken);
+                await using var transaction = await connection.BeginTransactionAsync(database.ChangeIsolation, cancellationToken);
                 var result = await work(connection, transaction);
                 await transaction.CommitAsync(cancellationToken);
                 return result;

@@ -1,3 +1,4 @@
+using System.Data;
 using System.Data.Common;
 
 namespace Dunes.Server.Storage;
@@ -19,6 +20,9 @@ public interface IDatabase : IAsyncDisposable
     /// first migration statement and released after the last; null where each transaction already excludes other writers.
     /// </summary>
     (string Take, string Release)? MigrationLock { get; }
+
+    /// <summary>The isolation every change runs at; each engine says why it chose it.</summary>
+    IsolationLevel ChangeIsolation { get; }
 
     /// <summary>True when the exception is a unique or primary-key violation.</summary>
     bool IsUniqueViolation(Exception exception);

@@ -1,3 +1,4 @@
+using System.Data;
 using System.Data.Common;
 using Dapper;
 using Microsoft.Data.Sqlite;
@@ -46,6 +47,9 @@ public sealed class SqliteDatabase : IDatabase
 
     // Transactions begin IMMEDIATE: the first one to start holds the write lock until it commits.
     public (string Take, string Release)? MigrationLock => null;
+
+    // SQLite's only level for a writer: the transaction begins IMMEDIATE and holds the file's write lock to the end.
+    public IsolationLevel ChangeIsolation => IsolationLevel.Serializable;
 
     public async Task<DbConnection> OpenAsync(CancellationToken cancellationToken = default)
     {

@@ -52,6 +52,25 @@ public sealed class JobHostTests
         Assert.Equal(1, log.MostAtOnce);
     }
 
+    [Theory, Engines]
+    public async Task A_run_held_by_a_server_that_died_is_taken_over_when_its_lease_ends(string engine)
+    {
+        var log = new RunLog();
+        await using var first = await TestServer.CreateAsync(engine);
+        var now = first.Time.GetUtcNow().ToUnixTimeMilliseconds();
+        await first.ExecuteAsync(
+            "INSERT INTO jobs (name, next_run_at, lease_owner, lease_until) VALUES ('test-logged', @now, 'gone/1/x', @until)",
+            new { now, until = now + (long)TimeSpan.FromMinutes(1).TotalMilliseconds });
+        await using var second = await TestServer.AlongsideAsync(first, s => s.Features.Add(new JobFeature(new LoggedJob("second", log))));
+
+        await second.Jobs.PassesAsync(3).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(0, log.Count);
+        first.Time.Advance(TimeSpan.FromMinutes(2));
+        await log.WaitForRunsAsync(1);
+
+        Assert.Equal(["second"], log.Runs);
+    }
+
     [Theory]
     [InlineData(0, 10, 0, 10)]
     [InlineData(0, 10, 3, 10)]

@@ -1,6 +1,13 @@
+using System.Net;
 using Dapper;
+using Dunes.Server.Hosting;
 using Dunes.Server.Storage;
 using Dunes.Server.Tests.Support;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Dunes.Server.Tests.Storage;
 
@@ -55,6 +62,41 @@ public sealed class ChangeRetryTests
         var expected = clash == "read then write one row" ? new long[] { 2, 0 } : [2, 2];
         Assert.Equal(expected[0], await server.QueryAsync<long>("SELECT downloads FROM sound_downloads WHERE file_name = 'a.mp3'"));
         Assert.Equal(expected[1], await server.QueryAsync<long>("SELECT downloads FROM sound_downloads WHERE file_name = 'b.mp3'"));
+    }
+
+    /// <summary>A script whose change finds the SQLite file busy every time it tries.</summary>
+    private sealed class BusyFeature : IServerFeature
+    {
+        public int Attempts;
+
+        public void AddServices(IServiceCollection services, ServerOptions options)
+        {
+        }
+
+        public void MapEndpoints(IEndpointRouteBuilder app) =>
+            app.MapPost("/busy.php", async (IDatabase database) =>
+            {
+                await database.ChangeAsync<int>((c, t) =>
+                {
+                    Interlocked.Increment(ref Attempts);
+                    throw new SqliteException("database is locked", 5);
+                });
+                return Results.Text("stored");
+            });
+    }
+
+    [Fact]
+    public async Task A_busy_SQLite_file_is_tried_again_and_then_answers_503_with_nothing_stored()
+    {
+        var busy = new BusyFeature();
+        await using var server = await TestServer.CreateAsync(EnginesAttribute.Sqlite, s => s.Features.Add(busy));
+        using var client = server.Client();
+
+        var reply = await client.PostAsync("busy.php");
+
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, reply.Status);
+        Assert.Equal(DatabaseExtensions.MaxChangeAttempts, busy.Attempts);
+        Assert.Contains(server.Logs.Lines, l => l.Contains("/busy.php gave up"));
     }
 
     private static Task<int> Bump(System.Data.Common.DbConnection c, System.Data.Common.DbTransaction t, string file) =>

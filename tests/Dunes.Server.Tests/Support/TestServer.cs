@@ -124,6 +124,14 @@ public sealed class TestServer : IAsyncDisposable
         return await connection.ExecuteScalarAsync<T>(sql, parameters) ?? throw new InvalidOperationException("no value");
     }
 
+    /// <summary>Direct write access, to set up what another server would have left behind.</summary>
+    public async Task<int> ExecuteAsync(string sql, object? parameters = null)
+    {
+        await using var database = DatabaseFactory.Create(Database);
+        await using var connection = await database.OpenAsync();
+        return await connection.ExecuteAsync(sql, parameters);
+    }
+
     public async ValueTask DisposeAsync()
     {
         await StopAsync();
