@@ -15,10 +15,10 @@ public static class ShoppingCarScene
         var cars = new GameObject("Show_Car", stage) { Position = new(170, 200), Size = new(780, 390) };
         for (var n = 1; n <= CarModels.Count; n++)
             Kit.Picture("Car_f_" + N(n), cars, new Rect(0, 0, 780, 390), ShopPictures.Car(n));
-        var effects = new GameObject("ShowCarEffect", stage) { Position = new(660, 110), Size = new(240, 240) };
+        var effects = new GameObject("ShowCarEffect", stage) { Position = new(720, 120), Size = new(220, 220) };
         for (var n = 0; n < CarModels.Count; n++)
         {
-            var effect = Kit.Picture(CarModels.Effect(n), effects, new Rect(0, 0, 240, 240), ShopPictures.CarEffect(CarModels.Effect(n))).gameObject;
+            var effect = Kit.Picture(CarModels.Effect(n), effects, new Rect(0, 0, 220, 220), ShopPictures.CarEffect(CarModels.Effect(n))).gameObject;
             // The water car's effect is drops that keep flying while it shows.
             if (n == CarModels.WaterCar)
                 effect.AddComponent(new UiBurst { Sprite = ShopPictures.Water, Tint = Theme.Sky, PieceSize = 40, Streaming = true, Gravity = new(0, 1200) });
@@ -29,7 +29,6 @@ public static class ShoppingCarScene
         Kit.Label("Text_Your_Camel", camels, new Rect(10, 6, 280, 50), "", 34, Theme.Cream, bold: true);
         for (var n = 1; n <= CarModels.Count; n++)
             Kit.Picture("Camel_Box" + N(n), camels, new Rect(70, 56, 170, 170), ShopPictures.CamelCard(n));
-        Kit.Label("Text_Effect_Title", stage, new Rect(560, 60, 540, 50), "", 32, Theme.Ink, bold: true);
 
         Kit.Screen(canvas, ShoppingCarTexts.Labels);
         canvas.AddComponent(ctl);

@@ -14,7 +14,6 @@ public static class ShoppingCarTexts
         { "Text_BTN_Buy", "Buy", "شراء" },
         { "Text_Info", "Cars must be bought in order", "يجب شراء السيارات بالترتيب" },
         { "Text_Your_Camel", "Your camel", "هجنك" },
-        { "Text_Effect_Title", "Its help in the race", "مساعدتها في السباق" },
     };
 
     public static readonly TextTable Messages = new(nameof(Shopping_Car) + " messages")

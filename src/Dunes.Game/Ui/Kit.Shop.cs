@@ -23,12 +23,12 @@ public static partial class Kit
 
     /// <summary>A card that is one big button: a picture and a caption (shop hub, item menu).</summary>
     public static Button Tile(string name, GameObject parent, Rect r, string picture, string caption, string captionName, Action? onClick,
-        PanelStyle style = PanelStyle.Sand)
+        PanelStyle style = PanelStyle.Sand, float? captionHeight = null)
     {
         var card = Panel(name, parent, r, style);
         var b = card.AddComponent(new Engine.UI.Button { ClickSound = Theme.ClickSound });
         if (onClick is not null) b.AddListener(onClick);
-        var captionH = Math.Min(110, r.Height * 0.3f);
+        var captionH = captionHeight ?? Math.Min(110, r.Height * 0.3f);
         Picture(name + "_Picture", card, new Rect(24, 20, r.Width - 48, r.Height - captionH - 36), picture);
         var t = Label(captionName, card, new Rect(12, r.Height - captionH - 12, r.Width - 24, captionH), caption, 44, Theme.InkOn(style), bold: true, wrap: true);
         t.VAlign = TextVAlign.Middle;

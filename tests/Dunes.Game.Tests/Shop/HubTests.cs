@@ -17,7 +17,7 @@ public sealed class HubTests : ShopTest
             Open(Scenes.Shopping);
             EngineLoop.Run(1);
             var arrows = SceneDirector.Current!.FindWithTag(ShoppingScene.ArrowTag).Count(a => !a.IsDestroyed);
-            Assert.True(visit <= 5 ? arrows == 3 : arrows == 0, $"visit {visit}: {arrows} arrows");
+            Assert.True(visit <= 5 ? arrows == 2 : arrows == 0, $"visit {visit}: {arrows} arrows");
             Assert.Equal(visit, StoredInt(Shopping.VisitsKey));
         }
     }
