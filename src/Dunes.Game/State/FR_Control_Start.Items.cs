@@ -49,11 +49,19 @@ public sealed partial class FR_Control_Start
         }
     }
 
-    public static void Update_Camel_Add(int CamelNum, int Count) =>
-        AppendTimes("Camels_Purchased", "Avatar_Camels_Purchased", CamelNum, Count);
+    /// <summary>Appends a one-based camel number; a camel the game does not have (outside 1 to 13) changes nothing.</summary>
+    public static void Update_Camel_Add(int CamelNum, int Count)
+    {
+        if (CamelNum is >= 1 and <= CamelTables.Count)
+            AppendTimes("Camels_Purchased", "Avatar_Camels_Purchased", CamelNum, Count);
+    }
 
-    public static void Update_Car_Add(int CarNum, int Count) =>
-        AppendTimes("cars_Purchased", "Avatar_cars_Purchased", CarNum, Count);
+    /// <summary>Appends a one-based car number; a car the race does not draw (outside 1 to 13) changes nothing.</summary>
+    public static void Update_Car_Add(int CarNum, int Count)
+    {
+        if (CarNum is >= 1 and <= CarTables.Count)
+            AppendTimes("cars_Purchased", "Avatar_cars_Purchased", CarNum, Count);
+    }
 
     private static void AppendTimes(string ownedKey, string everKey, int number, int count)
     {
