@@ -98,11 +98,11 @@ public sealed class Shopping_HoneyOil : ScreenBehaviour
     private void BuyPack(ItemPack p)
     {
         if (!p.Affordable) return;
-        FR_Control_Start.FullMony -= p.Money;
-        FR_Control_Start.Honey -= p.Honey;
-        FR_Control_Start.Oil -= p.Oil;
-        ref var count = ref FR_Control_Start.FieldOf(p.Type, out _);
-        count += p.Pack;
+        // Through the game state's item operations, which stop at the integer's end instead of wrapping.
+        FR_Control_Start.Update_Items_Nigative(ItemTypes.Money, p.Money);
+        FR_Control_Start.Update_Items_Nigative(ItemTypes.Honey, p.Honey);
+        FR_Control_Start.Update_Items_Nigative(ItemTypes.Oil, p.Oil);
+        FR_Control_Start.Update_Items_Add(p.Type, p.Pack);
         if (p.Type == ItemTypes.Grass)
         {
             GrassBar = ItemPacks.GrassBarAfter(p, GrassBar);

@@ -69,6 +69,17 @@ public sealed class ItemShopTests : ShopTest
     }
 
     [Fact]
+    public void A_count_near_the_integers_end_stays_there()
+    {
+        Purse(2_000_000);
+        FR_Control_Start.Honey = int.MaxValue - 5;
+        Open(Scenes.Shopping_Honey_Oil_Grass);
+        Shop.Press("Buy_HoneyBox_1000");
+        Assert.Equal(int.MaxValue, FR_Control_Start.Honey);
+        Assert.Equal(2_000_000 - 1_720_000, FR_Control_Start.FullMony);
+    }
+
+    [Fact]
     public void A_diamond_costs_money_honey_and_oil_exactly()
     {
         Purse(500_000, honey: 500, oil: 350);

@@ -89,6 +89,20 @@ public sealed class ModelRulesTests : ShopTest
     }
 
     [Fact]
+    public void The_shops_sell_every_camel_and_every_car_the_race_knows_with_prices_that_rise()
+    {
+        Assert.Equal(CamelTables.Count, CamelModels.Count);
+        Assert.Equal(CarTables.Count, CarModels.Count);
+        foreach (var table in new[] { CamelModels.All, CarModels.All })
+        {
+            Assert.Equal(Enumerable.Range(0, table.Count), table.Select(m => m.Number));
+            Assert.Equal(0, table[0].Price);
+            Assert.All(table.Zip(table.Skip(1)), p => Assert.True(p.Second.Price > p.First.Price));
+            Assert.All(table.Take(9), m => Assert.Equal((0, 0), (m.Cups, m.Diamonds)));
+        }
+    }
+
+    [Fact]
     public void Highest_owned_reads_the_stored_list()
     {
         Assert.Null(ModelPurchase.HighestOwned(""));
