@@ -234,10 +234,11 @@ public sealed class MainMenuTests : ScreenTest
             Assert.NotNull(SceneDirector.Find("GoPage_Start") ?? SceneDirector.Find("GoPageHome") ?? SceneDirector.Find("Go_BackToSean"));
         }
 
-        SceneDirector.LoadNow("Shopping");
+        // The shop is a screen of its own now; a name no builder knows still gets the stand-in.
+        SceneDirector.LoadNow("Screen_Not_Built_Yet");
         EngineLoop.Run(2);
         Assert.Equal("Coming soon", TextOf("Text_ComingSoon"));
-        Assert.Equal("Shopping", TextOf("Text_SceneName"));
+        Assert.Equal("Screen_Not_Built_Yet", TextOf("Text_SceneName"));
         Press("GoPage_Start");
         Assert.True(ReachesScene("Start", 5));
     }
