@@ -13,8 +13,8 @@ public static class ShoppingCamelScene
         var (canvas, stage, card) = ModelShopLayout.Build(ctl, "BTN_Buy", ctl.BTN_Buy);
 
         Kit.Frames("Camel_Preview", stage, new Rect(200, 110, 720, 576));
-        var police = new GameObject("Police_car_Container", stage) { Position = new(700, 440), Size = new(400, 200), Tag = ModelShopLayout.PoliceTag };
-        _ = police;
+        // Camel 12's police car is laid in here while that camel shows.
+        new GameObject("Police_car_Container", stage) { Position = new(700, 440), Size = new(400, 200), Tag = ModelShopLayout.PoliceTag };
         var magnet = Kit.Panel("Image_Magnet", stage, new Rect(30, 120, 330, 120), PanelStyle.Wood);
         Kit.Picture("Image_Magnet_Picture", magnet, new Rect(12, 10, 100, 100), ShopPictures.Item(ItemTypes.Magnet));
         Kit.Label("Text_Magnet", magnet, new Rect(116, 6, 200, 108), "", 32, Theme.Cream, bold: true, wrap: true);
