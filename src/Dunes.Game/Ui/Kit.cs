@@ -193,6 +193,8 @@ public static partial class Kit
     public static void SetUsable(Engine.UI.Button b, bool usable)
     {
         b.Interactable = usable;
+        // The picture carries the dimming; the renderer's own see-through tint for unusable buttons stays off.
+        b.DisabledTint = Color.White;
         if (b.gameObject.GetComponent<Image>() is { } img) img.Color = usable ? Color.White : Theme.DisabledTint;
     }
 }

@@ -1,0 +1,27 @@
+using Dunes.Engine.UI;
+
+namespace Dunes.Game.Ui;
+
+public static partial class Kit
+{
+    /// <summary>How far a faded button's picture shows through: 200 of 255.</summary>
+    public const float FadedAlpha = 200f / 255f;
+
+    /// <summary>
+    /// Like <see cref="SetUsable"/>, for buttons whose unusable look is faded rather than only dimmed (a
+    /// request already sent, a code not yet typed).
+    /// </summary>
+    public static void SetFaded(Button b, bool usable)
+    {
+        SetUsable(b, usable);
+        if (!usable && b.gameObject.GetComponent<Image>() is { } img) img.Color = img.Color.WithAlpha(FadedAlpha);
+    }
+
+    /// <summary>
+    /// A name line that stays readable however long the name: it wraps onto a second line instead of
+    /// shrinking one line to nothing.
+    /// </summary>
+    public static Text NameLine(string name, Engine.Core.GameObject parent, Engine.Core.Rect r, float size, Engine.Core.Color color,
+        TextAlign align = TextAlign.Center) =>
+        Label(name, parent, r, "", size, color, align, bold: true, wrap: true);
+}
