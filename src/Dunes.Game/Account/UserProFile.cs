@@ -44,6 +44,7 @@ public sealed class UserProFile : ScreenBehaviour
     private GameObject loading = null!, card = null!, frameAddFriend = null!, likesPanel = null!, badge = null!, changePanel = null!;
     private GameObject pickPanel = null!, inputPanel = null!, avatarContainer = null!;
     private ListPart likesList = null!;
+    private ScrollView avatarView = null!;
     private Button btnLike = null!, btnAddFriend = null!, btnUserName = null!, btnSend = null!, btnAddFriendOk = null!;
     private InputField fieldName = null!, fieldPassword = null!, fieldEmail = null!;
     private UiText textLikes = null!, loadingText = null!, showName = null!, likeLabel = null!, friendMessage = null!, friendClose = null!;
@@ -69,6 +70,7 @@ public sealed class UserProFile : ScreenBehaviour
         pickPanel = Part("Panel_BTNs_Pick");
         inputPanel = Part("Panel_Frame_InPut");
         avatarContainer = TaggedPart(UserProFileScene.AvatarContainerTag);
+        avatarView = PartOf<ScrollView>("Avatar_View");
         btnLike = ButtonPart("BTN_Add_Like");
         likeLabel = TextPart("BTNText_Like");
         btnAddFriend = ButtonPart("BTN_Add_New_Friend");
@@ -398,6 +400,7 @@ public sealed class UserProFile : ScreenBehaviour
             avatarButtons.Add((n, parts));
         }
         MarkAvatar();
+        if (avatarButtons.FirstOrDefault(b => b.Avatar == AvatarNum).Parts.Row is { } current) Kit.ScrollTo(avatarView, current);
     }
 
     /// <summary>The chosen avatar stands out in gold in the picker.</summary>

@@ -24,4 +24,14 @@ public static partial class Kit
     public static Text NameLine(string name, Engine.Core.GameObject parent, Engine.Core.Rect r, float size, Engine.Core.Color color,
         TextAlign align = TextAlign.Center) =>
         Label(name, parent, r, "", size, color, align, bold: true, wrap: true);
+
+    /// <summary>Scrolls a vertical list so that one of its items (a child of its content) stands in the middle of the view.</summary>
+    public static void ScrollTo(ScrollView view, Engine.Core.GameObject item)
+    {
+        view.Content.GetComponent<LayoutGroup>()?.Apply();
+        var over = view.Overflow;
+        if (over <= 0) return;
+        var offset = item.Position.Y - (view.gameObject.Size.Y - item.Size.Y) / 2;
+        view.NormalizedPosition = 1 - Math.Clamp(offset / over, 0, 1);
+    }
 }
