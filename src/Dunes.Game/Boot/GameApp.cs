@@ -15,9 +15,9 @@ public static class GameApp
         if (options.ServerBaseUrl is { } url)
         {
             BuildSettings.ServerBaseUrl = url.EndsWith('/') ? url : url + "/";
-            Device.Requests.Reachable = true;
+            Device.Requests.FollowServer(BuildSettings.ServerBaseUrl);
         }
-        else Device.Requests.Reachable = false;
+        else Device.Requests.FollowServer(null);
         FR_Control_Start.WebMinLinkURL = BuildSettings.ServerBaseUrl;
 
         if (options.Lang is "EN" or "AR")
