@@ -164,6 +164,8 @@ public sealed class RegistrationTests : ScreenTest
     {
         var server = await LiveServer.StartAsync();
         UseServer(server);
+        await Device.Requests.FollowServer(server.BaseUrl);
+        Assert.True(Device.Requests.Reachable);
         await server.DisposeAsync();
         var noAnswer = RegistrationTexts.Messages.Row("NoAnswer");
         Open("Registration");
@@ -174,6 +176,9 @@ public sealed class RegistrationTests : ScreenTest
         Assert.Equal(noAnswer.En, TextOf("Text_Tost_message"));
         Assert.True(Btn("Button_SignIn_Send").Interactable);
         Assert.Equal("", Device.Settings.GetString("User_key"));
+        // The failed exchange marked the device offline: signing up and in cannot be opened until the server is back.
+        Assert.True(FramesUntil(() => !Btn("BTNButton_SignIn").Interactable && !Btn("Button_LogIn").Interactable));
+        Assert.False(Device.Requests.Reachable);
         Press("Close_Menu_InPutText_SignIn");
 
         // The same in Arabic for sign-in, whose busy sign goes away again.
