@@ -170,13 +170,18 @@ public sealed class AccountScenarioTests(GameFixture fixture)
         Assert.Equal("Sahara Star", again.GetProperty("UserName").GetString());
     }
 
-    private const string ZedSignsUp = """
+    /// <summary>From the first menu, past the invitation, to the registration screen.</summary>
+    private const string ToRegistration = """
         wait 0.5
         expect-scene Start
         click Close_Frame_Regestration
         wait 0.2
         click BTN_Registration
         expect-scene Registration
+
+        """;
+
+    private const string ZedSignsUp = ToRegistration + """
         click BTNButton_SignIn
         wait 0.3
         click InputField_SinInUserName
@@ -193,13 +198,7 @@ public sealed class AccountScenarioTests(GameFixture fixture)
         quit
         """;
 
-    private const string ZedSignsIn = """
-        wait 0.5
-        expect-scene Start
-        click Close_Frame_Regestration
-        wait 0.2
-        click BTN_Registration
-        expect-scene Registration
+    private const string ZedSignsIn = ToRegistration + """
         click Button_LogIn
         wait 0.3
         click InputField_UserName_LogIn
