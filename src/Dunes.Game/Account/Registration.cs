@@ -29,6 +29,7 @@ public sealed class Registration : ScreenBehaviour
     private Image avatar = null!, winnerAvatar = null!;
     private GameObject loading = null!, choice = null!;
     private GameObject[] panels = [];
+    private List<GameObject> arrows = [];
     private MessageLine line = null!;
 
     protected override void Awake()
@@ -53,6 +54,7 @@ public sealed class Registration : ScreenBehaviour
         winnerAvatar = ImagePart("Img_Winner_Avatar");
         loading = Part("Loading");
         choice = Part("SignInOrLogIn");
+        arrows = SceneDirector.FindWithTag("Arrow_Shopping").ToList();
         panels = [Part("Menu_InPutText_SignIn"), Part("Menu_InPutText_LogIn"), Part("Menu_forget_password"), loading, Part("Frame_Rules_Reg")];
     }
 
@@ -71,7 +73,7 @@ public sealed class Registration : ScreenBehaviour
         {
             avatar.Sprite = Pictures.Avatar(FR_Control_Start.AvatarNum);
             Kit.SetUsable(btnSignIn, false);
-            foreach (var arrow in SceneDirector.FindWithTag("Arrow_Shopping").ToList()) GameObject.Destroy(arrow);
+            foreach (var arrow in arrows) GameObject.Destroy(arrow);
         }
         else
         {

@@ -34,8 +34,9 @@ public sealed class SettingGame : ScreenBehaviour
     private UiText[] iconTexts = [];
     private readonly bool[] iconOn = new bool[3];
     private Toggle toggleEn = null!, toggleAr = null!;
+    private GameObject markEn = null!, markAr = null!;
     private GameObject chantPanel = null!, resetPanel = null!, loading = null!, badge = null!, progressBar = null!, container = null!;
-    private UiText progressText = null!, toast = null!, title = null!, listCount = null!, badgeText = null!, resetMessage = null!;
+    private UiText progressText = null!, toast = null!, title = null!, numRand = null!, listCount = null!, badgeText = null!, resetMessage = null!;
     private Image progressFill = null!;
     private InputField codeField = null!;
     private Button resetOk = null!, resetOpen = null!;
@@ -54,6 +55,9 @@ public sealed class SettingGame : ScreenBehaviour
         iconTexts = SettingTexts.VolumeRows.Select(r => TextPart(SettingTexts.IconText(r.Icon))).ToArray();
         toggleEn = PartOf<Toggle>("Toggle_EN");
         toggleAr = PartOf<Toggle>("Toggle_AR");
+        markEn = toggleEn.gameObject.FindDeep("Checkmark") ?? throw new MissingPartException(nameof(SettingGame), "Toggle_EN/Checkmark");
+        markAr = toggleAr.gameObject.FindDeep("Checkmark") ?? throw new MissingPartException(nameof(SettingGame), "Toggle_AR/Checkmark");
+        numRand = TextPart("Text_NumRand");
         chantPanel = Part("Panel_Shylah");
         resetPanel = Part("Panel_Reset");
         loading = Part("Loading");
@@ -94,18 +98,21 @@ public sealed class SettingGame : ScreenBehaviour
         var lang = Store.GetString("Langueg", "EN");
         toggleEn.SetWithoutNotify(lang == "EN");
         toggleAr.SetWithoutNotify(lang != "EN");
-        ShowMark(toggleEn);
-        ShowMark(toggleAr);
+        ShowMarks();
 
         CodeReset = ResetCode.Draw();
-        TextPart("Text_NumRand").Content = CodeReset.ToString(CultureInfo.InvariantCulture);
+        numRand.Content = CodeReset.ToString(CultureInfo.InvariantCulture);
 
         ShowLanguage();
         ready = true;
         StartRoutine(Get_Shylat_MySQL);
     }
 
-    private static void ShowMark(Toggle t) => t.gameObject.FindDeep("Checkmark")?.SetActive(t.IsOn);
+    private void ShowMarks()
+    {
+        markEn.SetActive(toggleEn.IsOn);
+        markAr.SetActive(toggleAr.IsOn);
+    }
 
     protected override void Update()
     {
@@ -187,8 +194,7 @@ public sealed class SettingGame : ScreenBehaviour
     {
         Store.SetString("Langueg", lang);
         Store.Save();
-        ShowMark(toggleEn);
-        ShowMark(toggleAr);
+        ShowMarks();
         Language.Set(lang);
     }
 
