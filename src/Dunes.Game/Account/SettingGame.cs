@@ -206,6 +206,8 @@ public sealed class SettingGame : ScreenBehaviour
         progressFill.FillAmount = 0;
         loading.SetActive(true);
         var reply = await Post("Sound_download.php", ("File_Sort", "Shylah"));
+        // A word from a later download stays: it is the newer news.
+        if (reply.Length == 0 && chantLine.Key is null) chantLine.Say("NoAnswer");
         if (reply.Length > 0 && ChantCatalogue.Parse(reply) is { } list)
         {
             ListAll.Clear();

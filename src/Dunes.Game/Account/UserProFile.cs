@@ -52,7 +52,7 @@ public sealed class UserProFile : ScreenBehaviour
     private Image avatar = null!, camel = null!, car = null!, winner = null!, winnerNext = null!, winnerFill = null!;
     private readonly Dictionary<string, UiText> tiles = new(StringComparer.Ordinal);
     private readonly List<(int Avatar, RowParts Parts)> avatarButtons = new();
-    private MessageLine line = null!;
+    private MessageLine line = null!, friendLine = null!;
     private string initialName = "", initialPassword = "", initialEmail = "";
 
     protected override void Awake()
@@ -76,6 +76,7 @@ public sealed class UserProFile : ScreenBehaviour
         btnAddFriend = ButtonPart("BTN_Add_New_Friend");
         btnAddFriendOk = ButtonPart("BTNAddFrinde_OK");
         friendMessage = TextPart("Text_message_Friend");
+        friendLine = new MessageLine(friendMessage, Messages);
         friendClose = TextPart("BTNText_Close");
         friendName = TextPart("Text_UserName_Friend");
         btnUserName = ButtonPart("BTN_UserName");
@@ -136,11 +137,8 @@ public sealed class UserProFile : ScreenBehaviour
     {
         likeLabel.Content = Messages[IsOwn ? "Likes" : "Like"];
         if (profileMissing) loadingText.Content = Messages["NotFound"];
-        if (friendSent)
-        {
-            friendClose.Content = Messages["Done"];
-            friendMessage.Content = Messages["FriendSent"];
-        }
+        if (friendSent) friendClose.Content = Messages["Done"];
+        friendLine.ShowLanguage();
         if (Shown is { } r)
         {
             dateReg.Content = Messages["Registered"] + r.RegistrationDateTime;
@@ -304,6 +302,7 @@ public sealed class UserProFile : ScreenBehaviour
     public void Show_Frame_Add_Friend()
     {
         friendSent = false;
+        friendLine.Clear(Theme.Ink);
         friendMessage.Content = UserProFileTexts.Labels["Text_message_Friend"];
         friendClose.Content = UserProFileTexts.Labels["BTNText_Close"];
         btnAddFriendOk.gameObject.SetActive(true);
@@ -328,6 +327,13 @@ public sealed class UserProFile : ScreenBehaviour
             ("User_key", FR_Control_Start.Userkey), ("User_name", FR_Control_Start.UserName))).Trim();
         loading.SetActive(false);
         Kit.SetUsable(btnAddFriendOk, true);
+        if (reply.Length == 0)
+        {
+            // No answer: the panel stays, says so, and the request can be sent again.
+            SetAddFriend(true);
+            friendLine.Say("NoAnswer");
+            return;
+        }
         if (!reply.Contains("successfully", StringComparison.Ordinal))
         {
             frameAddFriend.SetActive(false);
@@ -336,7 +342,8 @@ public sealed class UserProFile : ScreenBehaviour
         frameAddFriend.SetActive(true);
         btnAddFriendOk.gameObject.SetActive(false);
         friendSent = true;
-        ShowLanguage();
+        friendClose.Content = Messages["Done"];
+        friendLine.Say("FriendSent", Theme.Ink);
         if (FR_Control_Start.Instance is { } state) state.Get_User_Friends_MySQL();
         else _ = FR_Control_Start.Get_User_Friends();
     }

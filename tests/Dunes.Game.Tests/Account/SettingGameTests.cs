@@ -210,7 +210,7 @@ public sealed class SettingGameTests : ScreenTest
         Open("Setting");
         var screen = Controller<SettingGame>();
         screen.GetChant(new MyClassList_Shylah("Broken", "broken.mp3", "mp3", $"http://127.0.0.1:{port}/Sound/broken.mp3", "Shylah", "1 MB"));
-        Assert.True(FramesUntil(() => TextOf("Text_Tost_message").Length > 0));
+        Assert.True(FramesUntil(() => TextOf("Text_Tost_message") == "The chant could not be downloaded, try again"));
         Assert.Null(screen.DownloadProgress);
         Assert.False(Device.Data.Exists("broken.mp3"));
         Assert.Empty(Directory.GetFiles(Path.Combine(Dir, "files")));

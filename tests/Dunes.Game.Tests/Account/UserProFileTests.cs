@@ -144,6 +144,33 @@ public sealed class UserProFileTests : ScreenTest
     }
 
     [Fact]
+    public async Task A_friend_request_that_gets_no_answer_says_so_and_can_be_sent_again()
+    {
+        var server = await LiveServer.StartAsync();
+        UseServer(server);
+        var other = Accounts.SignUp("Wanderer");
+        BecomePlayer("Settler");
+        OpenProfile(other);
+        Assert.True(FramesUntil(() => Shown("UserProFile_Fram")));
+        await server.DisposeAsync();
+
+        Press("BTN_Add_New_Friend");
+        Press("BTNAddFrinde_OK");
+        Assert.True(FramesUntil(() => TextOf("Text_message_Friend") == UserProFileTexts.Messages.Row("NoAnswer").En));
+        Assert.True(Shown("Frame_Add_Friend"));
+        Assert.False(Shown("Loading"));
+        Assert.True(Btn("BTNAddFrinde_OK").Interactable);
+        Assert.True(Btn("BTN_Add_New_Friend").Interactable);
+
+        // Said again in the other language, and gone when the panel is opened afresh.
+        Dunes.Game.Ui.Language.Set("AR");
+        Assert.Equal(UserProFileTexts.Messages.Row("NoAnswer").Ar, TextOf("Text_message_Friend"));
+        Press("Close_Frame_Add_Friend");
+        Press("BTN_Add_New_Friend");
+        Assert.Equal("سيتم إرسال طلب صداقة إلى", TextOf("Text_message_Friend"));
+    }
+
+    [Fact]
     public async Task The_own_likers_list_opens_their_profiles_and_new_likes_show_on_the_badge()
     {
         await using var server = await LiveServer.StartAsync();
