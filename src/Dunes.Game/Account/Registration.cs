@@ -24,7 +24,7 @@ public sealed class Registration : ScreenBehaviour
 
     private InputField signUpName = null!, signUpPassword = null!, signUpEmail = null!;
     private InputField logInName = null!, logInPassword = null!, forgetEmail = null!;
-    private UiText textUserName = null!, textShowUserName = null!, textLoginUserName = null!, toast = null!;
+    private UiText textUserName = null!, textShowUserName = null!, textLoginUserName = null!;
     private Button btnSignIn = null!, btnLogIn = null!, btnSignInSend = null!, btnLogInSend = null!, btnForgetSend = null!;
     private Image avatar = null!, winnerAvatar = null!;
     private GameObject loading = null!, choice = null!;
@@ -43,8 +43,7 @@ public sealed class Registration : ScreenBehaviour
         textUserName = TextPart("Text_UserName");
         textShowUserName = TextPart("Text_ShowUserName");
         textLoginUserName = TextPart("Text_Login_UserName");
-        toast = TextPart("Text_Tost_message");
-        line = new MessageLine(toast, RegistrationTexts.Messages, signUpName, signUpPassword, signUpEmail, logInName, logInPassword, forgetEmail);
+        line = new MessageLine(TextPart("Text_Tost_message"), RegistrationTexts.Messages, signUpName, signUpPassword, signUpEmail, logInName, logInPassword, forgetEmail);
         btnSignIn = ButtonPart("BTNButton_SignIn");
         btnLogIn = ButtonPart("Button_LogIn");
         btnSignInSend = ButtonPart("Button_SignIn_Send");
@@ -104,16 +103,16 @@ public sealed class Registration : ScreenBehaviour
     }
 
     /// <summary>A name field's text shows on its own line, and in the header while nobody is signed in.</summary>
-    private void MirrorName(InputField field, UiText line)
+    private void MirrorName(InputField field, UiText shown)
     {
         if (field.Text.Length > 0)
         {
-            line.Content = field.Text;
+            shown.Content = field.Text;
             if (FR_Control_Start.UserName.Length == 0) textUserName.Content = field.Text;
         }
-        else if (line.Content.Length > 0)
+        else if (shown.Content.Length > 0)
         {
-            line.Content = "";
+            shown.Content = "";
             if (FR_Control_Start.UserName.Length == 0) textUserName.Content = "";
         }
     }
