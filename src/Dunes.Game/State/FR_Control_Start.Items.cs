@@ -1,4 +1,6 @@
+using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
+using Dunes.Engine.Rendering;
 
 namespace Dunes.Game.State;
 
@@ -83,13 +85,18 @@ public sealed partial class FR_Control_Start
     }
 
     /// <summary>
-    /// A downloaded picture from the private data folder: its full path when the file is there and holds a PNG
-    /// or JPEG, otherwise null (callers fall back to the built-in picture).
+    /// A downloaded picture from the private data folder: its full path when the file is there and decodes as
+    /// a whole PNG or JPEG, otherwise null (callers fall back to the built-in picture). A damaged file is logged.
     /// </summary>
     public static string? LoadTexture(string FileName)
     {
         var bytes = Device.Data.Read(FileName);
-        if (bytes is null || !PictureBytes.LooksDecodable(bytes)) return null;
+        if (bytes is null) return null;
+        if (PictureCodec.Decode(bytes, out var refusal) is null)
+        {
+            DebugLog.Log($"downloaded picture '{FileName}' refused: {refusal}");
+            return null;
+        }
         return Device.Data.PathOf(FileName);
     }
 }
