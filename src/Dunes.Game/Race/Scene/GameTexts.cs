@@ -10,12 +10,12 @@ internal static class GameTexts
 
     public static readonly IReadOnlyList<KeyHelp> Keys =
     [
-        new("Lanes", "W / S", "Change lanes (also the Up / Down arrows or a drag)", "غيّر المسار (أو بسهمي أعلى وأسفل أو بالسحب)"),
+        new("Lanes", "W / S", "Change lanes (or the arrows, or a drag)", "غيّر المسار (أو بسهمي أعلى وأسفل أو بالسحب)"),
         new("Speed", RaceKeys.Label("AddSpeed"), "Spend stamina for a burst of speed", "استخدم الطاقة لدفعة سرعة"),
         new("Grass", RaceKeys.Label("BTN_Add_Grass"), "Eat grass to refill the stamina", "كُل العشب لتملأ الطاقة من جديد"),
         new("Honey", RaceKeys.Label("BTN_Add_Hony"), "Honey boost", "دفعة العسل"),
         new("Oil", RaceKeys.Label("BTN_Add_Oil"), "Oil boost", "دفعة الزيت"),
-        new("HonyOil", RaceKeys.Label("BTN_Add_HonyOil"), "Honey and oil together: the strongest boost", "العسل والزيت معاً: أقوى دفعة"),
+        new("HonyOil", RaceKeys.Label("BTN_Add_HonyOil"), "Honey and oil at once: the best boost", "العسل والزيت معاً: أقوى دفعة"),
         new("Coins", RaceKeys.Label("BTN_CovertMonyToSpeed"), "Turn coins into speed (over 100 coins)", "حوّل العملات إلى سرعة (أكثر من 100 عملة)"),
         new("Shield", RaceKeys.Label("BTN_Add_Shiled"), "Shield against what lies on the track", "درع يحميك مما على المضمار"),
         new("Magnet", RaceKeys.Label("BTN_Add_Magnet"), "Magnet: pulls the coins to you", "المغناطيس يجذب العملات إليك"),
