@@ -115,9 +115,9 @@ public static class ShowStarsScene
     private static void Line(GameObject panel, string item, Rect r, Color? tint)
     {
         var cell = Kit.Cell((tint is null ? "Item_" : "Row_") + item, panel, r, tint);
-        Kit.Picture("Icon_" + item, cell, new Rect(8, 6, 62, 62), "All_images/Sprits/" + item);
-        Kit.Label("Text_" + item, cell, new Rect(76, 4, 160, 64), "", 38, Theme.Ink, bold: true);
-        Kit.Label("Text_" + item + "_Detail", cell, new Rect(8, 68, 229, 28), "", 21, Theme.Ink.WithAlpha(0.85f));
+        Kit.Picture("Icon_" + item, cell, new Rect(8, 4, 58, 58), "All_images/Sprits/" + item);
+        Kit.Label("Text_" + item, cell, new Rect(76, 2, 160, 58), "", 38, Theme.Ink, bold: true);
+        Kit.Label("Text_" + item + "_Detail", cell, new Rect(6, 60, 233, 38), "", 26, Theme.Ink);
     }
 
     private static void CardPanel(GameObject canvas, ShowStars c, string card)
