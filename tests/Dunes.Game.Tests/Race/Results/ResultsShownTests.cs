@@ -109,4 +109,16 @@ public sealed class ResultsShownTests : GameTest
         Assert.Equal(Theme.DisabledTint, Tint(2));
         Assert.Equal(Pictures.Avatar(3), rows[24].Find("Img_Winner_Avatar/Img_Winner_Avatar_Inside")!.GetComponent<Image>()!.Sprite);
     }
+
+    [Fact]
+    public void In_Arabic_the_gallery_starts_at_the_right_with_the_first_winner_avatar_in_view()
+    {
+        OpenList(500, "AR");
+        EngineLoop.Tick(1 / 60f);
+        var view = SceneDirector.Find("Scroll_Gallery")!;
+        var rows = SceneDirector.Current!.FindWithTag(Level_Stars_List.AvatarContainerTag).Single().Children;
+        var first = rows[0].WorldPosition.X;
+        Assert.InRange(first, view.WorldPosition.X + view.Size.X / 2, view.WorldPosition.X + view.Size.X);
+        Assert.True(rows[1].WorldPosition.X < first);
+    }
 }
