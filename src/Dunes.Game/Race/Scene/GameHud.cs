@@ -35,6 +35,7 @@ internal static class GameHud
 
         Kit.Screen(canvas, GameTexts.Labels);
         canvas.AddComponent(new RaceTitle());
+        canvas.AddComponent(new GoFlash());
         canvas.AddComponent(new HowToPlay());
         return canvas;
     }
@@ -146,8 +147,7 @@ internal static class GameHud
     private static void Announcements(GameObject canvas, Control_Game control, Player player)
     {
         control.Text_StartRace = Kit.Figure("Text_StartRace", canvas, new Rect(660, 300, 600, 360), "3", 300, Theme.Gold);
-        var go = Kit.Figure("Text_Go", canvas, new Rect(460, 330, 1000, 300), "", 220, Theme.Gold);
-        canvas.AddComponent(new GoFlash { Text = go.gameObject });
+        Kit.Figure("Text_Go", canvas, new Rect(460, 330, 1000, 300), "", 220, Theme.Gold);
         player.Text_ShowRanking = Kit.Figure("Text_ShowRanking", canvas, new Rect(660, 330, 600, 300), "", 220);
         player.Text_ShowRanking.gameObject.SetActive(false);
         var lost = Kit.Figure("Text_ShowRanking_lost", canvas, new Rect(460, 360, 1000, 200), "", 140, Theme.Warning);
@@ -190,7 +190,7 @@ internal static class GameHud
             var icon = Kit.Picture("CarIcon", box, new Rect(8, 4, 110, 56), RacePictures.Item("Car_f_" + (Math.Clamp(FR_Control_Start.PlayerCar, 0, 12) + 1)));
             text = Kit.Figure("Text_Item_Rimander", box, new Rect(130, 0, 160, 64), "3", 40, Theme.Gold, TextAlign.Left);
             // Once the car has no drops left its counter hides; the panel fades instead of standing empty.
-            box.AddComponent(new DimWhenHidden { Watched = text.gameObject, Pictures = [box.GetComponent<Image>()!, icon] });
+            box.AddComponent(new DimWhenHidden(text.gameObject, box.GetComponent<Image>()!, icon));
             return box;
         }).Lay(slot);
         return text!;
