@@ -2,7 +2,6 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
 using Dunes.Game.Ui;
-using Dunes.Game.Menu;
 using Dunes.Game.State;
 using static Dunes.Game.State.ServerLink;
 using UiText = Dunes.Engine.UI.Text;
