@@ -29,8 +29,9 @@ public sealed partial class Player : Behaviour
 
     // ---- set by the scene ----
     public float MovementSpeed = -0.3f;
-    public float MaxyDown = -3.5f;
-    public float MaxyUp = 1f;
+    // The runner stays within 0.1 of these: inside the lane band, off the rails.
+    public float MaxyDown = RaceField.LaneBottom - 0.1f;
+    public float MaxyUp = RaceField.LaneTop + 0.1f;
 
     // ---- race state ----
     public int CNum;

@@ -51,6 +51,7 @@ public static class GameSceneBuilder
         var (camels, opponentCars) = WorldRig.Opponents();
         field.Camels = camels;
         field.Cars = opponentCars;
+        RunnerMarker.Attach(player, field);
 
         var target = new GameObject("Money_target") { Tag = RaceTags.Money_target };
         RaceWorld.MoneyTarget = target;
