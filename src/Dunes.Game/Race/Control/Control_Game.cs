@@ -48,6 +48,7 @@ public sealed partial class Control_Game : Behaviour
     private RaceClock clock;
     private bool clockRunning;
     private bool started;
+    private float sinceFinish;
 
     public bool Paused => Img_PuasScreen is { ActiveSelf: true };
 
@@ -166,7 +167,8 @@ public sealed partial class Control_Game : Behaviour
         var finished = RaceFlags.Finished;
 
         // 2. counters
-        SetText(Text_Mony, Num(Player.TotalCoins));
+        if (finished) sinceFinish += Dunes.Engine.Core.GameTime.UnscaledDeltaTime;
+        SetText(Text_Mony, HudNumbers.Coins(Player.TotalCoins, finished, sinceFinish));
         SetText(Text_Ranking, Num(SortingRanking.c_Ranking));
         SetText(Text_Honey, Num(FR_Control_Start.Honey));
         SetText(Text_Oil, Num(FR_Control_Start.Oil));
