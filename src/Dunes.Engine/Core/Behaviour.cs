@@ -114,6 +114,9 @@ public abstract class Behaviour : Component
 
     public bool IsInvoking(Action call) => timedCalls.Exists(t => t.Call == call);
 
+    /// <summary>Lets the loop pass over the many behaviours with no timer without a call.</summary>
+    internal bool HasTimedCalls => timedCalls.Count > 0;
+
     internal void RunTimedCalls()
     {
         if (timedCalls.Count == 0) return;

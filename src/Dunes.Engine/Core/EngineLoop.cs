@@ -42,7 +42,7 @@ public static class EngineLoop
         {
             fixedAccumulator -= GameTime.FixedDeltaTime;
             steps++;
-            FixedStep(persistent, scene);
+            FixedStep(persistent, scene, firstOfFrame: steps == 1);
         }
         if (steps == MaxStepsPerFrame) fixedAccumulator = 0;
 
@@ -64,13 +64,14 @@ public static class EngineLoop
         Input.Input.EndFrame();
     }
 
-    private static void FixedStep(Scene persistent, Scene? scene)
+    private static void FixedStep(Scene persistent, Scene? scene, bool firstOfFrame)
     {
         GameTime.InFixedStep = true;
         try
         {
-            // What an earlier step laid starts before this one, as it would with one step a frame.
-            if (scene is not null) RunStarts(scene);
+            // What an earlier step laid starts before this one, as it would with one step a frame (the
+            // frame's own start pass has just run before the first).
+            if (scene is not null && !firstOfFrame) RunStarts(scene);
             ForEach(persistent, Behaviour.FramePhase.Fixed);
             if (scene is not null)
             {
@@ -101,6 +102,7 @@ public static class EngineLoop
             {
                 if (b.Destroyed || !b.IsAttached || !ReferenceEquals(b.gameObject.Scene, scene)) continue;
                 if (requireActive && (!b.Started || !b.IsActiveAndEnabled)) continue;
+                if (phase == Behaviour.FramePhase.Timed && !b.HasTimedCalls) continue;
                 b.RunPhase(phase);
             }
         }
