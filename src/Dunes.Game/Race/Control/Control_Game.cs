@@ -1,3 +1,4 @@
+using Dunes.Game.Ui;
 using Dunes.Engine.Audio;
 using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
@@ -156,7 +157,7 @@ public sealed partial class Control_Game : Behaviour
             StopClock();
             // 7.
             TimeShowStars -= dt;
-            if (TimeShowStars <= 0 && SceneDirector.PendingLoad is null) SceneDirector.Load("ShowStars");
+            if (TimeShowStars <= 0 && SceneDirector.PendingLoad is null) Scenes.Go(Scenes.ShowStars);
         }
     }
 

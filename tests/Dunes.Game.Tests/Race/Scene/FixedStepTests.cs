@@ -33,7 +33,7 @@ public sealed class FixedStepTests : RaceTest
     private void Again()
     {
         EngineReset.All();
-        Dunes.Game.State.SharedState.ResetAll();
+        Dunes.Game.Boot.SharedState.ResetAll();
         RaceScenes.Register();
         SceneDirector.Register("ShowStars", _ => { });
     }
