@@ -22,8 +22,6 @@ public sealed class AccountScripts(
     /// <summary>The longest run the user-data load counts, so a broken clock cannot add years of play.</summary>
     private const long MaxReportedPlaySeconds = 7L * 24 * 3600;
 
-    public const int MaxAvatar = 110;
-
     public async Task<IResult> Registration(FormInput form, HttpContext context)
     {
         var name = form.Trimmed(Fields.Name, UserFields.NameMaxLength);
@@ -31,7 +29,8 @@ public sealed class AccountScripts(
         var email = form.Trimmed(Fields.Email, UserFields.EmailMaxLength);
         var progress = ProgressReader.Read(form);
         if (name is null || password is null || email is null || progress is null
-            || name.Length < UserFields.NameMinLength || password.Length < UserFields.PasswordMinLength || email.Length < UserFields.EmailMinLength)
+            || name.Length < UserFields.NameMinLength || password.Length < UserFields.PasswordMinLength || email.Length < UserFields.EmailMinLength
+            || !NameKey.IsAcceptableName(name) || !EmailShape.IsAddress(email))
             return Reply.BadRequest();
 
         var key = Secrets.NewUserKey();
@@ -93,6 +92,9 @@ public sealed class AccountScripts(
         var email = form.Trimmed(Fields.Email, UserFields.EmailMaxLength);
         if (progress is null || email is null)
             return Reply.BadRequest();
+        // A pushed e-mail that is not an address keeps the stored one, as an empty one does: the progress still counts.
+        if (!EmailShape.IsAddress(email))
+            email = "";
         // The pushed "PassWord" is ignored: the password changes only through the change form.
         return Reply.Text(await users.ReplaceProgressAsync(user.Key, progress, email) ? Markers.UpdatedSuccessfully : Markers.NoUsersData);
     }
@@ -109,10 +111,10 @@ public sealed class AccountScripts(
         var name = form.Trimmed(Fields.Name, UserFields.NameMaxLength);
         var renaming = mode == ChangeMods.ChangeUserName;
         if ((!renaming && mode != ChangeMods.ChangeData)
-            || avatar is not (>= 1 and <= MaxAvatar)
+            || avatar is not (>= 1 and <= ProgressLimits.MaxAvatar)
             || password is null || password.Length < UserFields.PasswordMinLength
-            || email is null || email.Length < UserFields.EmailMinLength
-            || (renaming && (name is null || name.Length < UserFields.NameMinLength)))
+            || email is null || email.Length < UserFields.EmailMinLength || !EmailShape.IsAddress(email)
+            || (renaming && (name is null || name.Length < UserFields.NameMinLength || !NameKey.IsAcceptableName(name))))
             return Reply.BadRequest();
 
         // The form always carries the password; only a new one ends the account's other sessions.
