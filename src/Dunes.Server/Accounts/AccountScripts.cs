@@ -16,6 +16,7 @@ public sealed class AccountScripts(
     RecoveryStore recovery,
     Passwords passwords,
     CallerResolver callers,
+    Throttles throttles,
     ServerClock clock,
     ILogger<AccountScripts> log)
 {
@@ -33,6 +34,11 @@ public sealed class AccountScripts(
             || !NameKey.IsAcceptableName(name) || !EmailShape.IsAddress(email))
             return Reply.BadRequest();
 
+        if (!await throttles.TakeSignUpAsync(context))
+        {
+            log.LogWarning("Sign-up refused: too many from {Address}", Throttles.ClientAddress(context));
+            return Reply.TooBusy();
+        }
         var key = Secrets.NewUserKey();
         if (!await users.CreateAsync(new NewAccount(key, name, passwords.Hash(password), email, progress)))
             return Reply.Text(Markers.NameExiste);
@@ -47,20 +53,33 @@ public sealed class AccountScripts(
         var password = form.Trimmed(Fields.PassWord, UserFields.PasswordMaxLength);
         if (name is null)
             return Reply.Text(Markers.UserNameError);
+        // Every attempt counts against the caller's address and the account before bcrypt runs, so parallel
+        // guesses cannot all slip past; a throttled attempt answers as a wrong password, without bcrypt.
+        var addressAllowed = await throttles.TakeSignInAsync(context);
         var user = await users.FindByNameAsync(name);
         if (user is null)
+        {
+            if (addressAllowed && password is not null)
+                passwords.VerifyNobody(password);
             return Reply.Text(Markers.UserNameError);
+        }
         if (password is null)
             return Reply.Text(Markers.PasswordError);
 
-        var byPassword = passwords.Verify(password, user.PasswordHash);
-        // A reset code stands for a password that may be in other hands: it ends every other session.
+        var allowed = addressAllowed && await throttles.ClaimAccountAttemptAsync(user.Key);
+        var byPassword = allowed && passwords.Verify(password, user.PasswordHash);
+        // A reset code stands for a password that may be in other hands: it ends every other session. It stays
+        // open while the account is throttled, so a locked-out owner can still get in.
         var token = byPassword ? await sessions.CreateAsync(user.Key) : await recovery.SignInWithResetCodeAsync(user.Key, password);
         if (token is null)
         {
-            log.LogInformation("Sign-in refused for {UserKey}", user.Key);
+            if (allowed)
+                log.LogInformation("Sign-in refused for {UserKey}", user.Key);
+            else
+                log.LogInformation("Sign-in throttled for {UserKey}", user.Key);
             return Reply.Text(Markers.PasswordError);
         }
+        await throttles.SignedInAsync(context, user.Key);
         context.Response.Headers[SessionTokenHeader] = token;
         if (byPassword)
             log.LogInformation("Account {UserKey} signed in", user.Key);

@@ -140,6 +140,8 @@ public static class DunesServerHost
         services.AddSingleton<SessionStore>();
         services.AddSingleton<LikeStore>();
         services.AddSingleton<CallerResolver>();
+        services.AddSingleton<ThrottleStore>();
+        services.AddSingleton<Throttles>();
         services.AddSingleton<JobStore>();
         services.AddSingleton<JobHost>();
         services.AddHostedService(sp => sp.GetRequiredService<JobHost>());

@@ -51,6 +51,9 @@ public sealed record ServerOptions
     /// <summary>How often expired recovery tickets and reset codes are removed.</summary>
     public TimeSpan RecoverySweepPeriod { get; init; } = TimeSpan.FromMinutes(10);
 
+    /// <summary>Throttles, flood limits and session lifetimes.</summary>
+    public LimitOptions Limits { get; init; } = new();
+
     /// <summary>How often each server looks for background jobs that are due.</summary>
     public TimeSpan JobPollInterval { get; init; } = TimeSpan.FromSeconds(1);
 

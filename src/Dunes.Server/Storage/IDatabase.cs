@@ -24,6 +24,9 @@ public interface IDatabase : IAsyncDisposable
     /// <summary>The isolation every change runs at; each engine says why it chose it.</summary>
     IsolationLevel ChangeIsolation { get; }
 
+    /// <summary>What a SELECT ends with to hold the rows it read until the transaction ends ("FOR UPDATE"; empty where a writer holds the whole file).</summary>
+    string LockedRead { get; }
+
     /// <summary>True when the exception is a unique or primary-key violation.</summary>
     bool IsUniqueViolation(Exception exception);
 

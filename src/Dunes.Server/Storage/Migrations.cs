@@ -118,6 +118,20 @@ public static class Migrations
         CREATE INDEX recovery_tickets_expiry ON recovery_tickets (expires_at);
         CREATE INDEX reset_codes_expiry ON reset_codes (expires_at);
         """,
+        // Throttle counters shared by every server (times in Unix milliseconds); sessions end after a time unused.
+        """
+        CREATE TABLE throttles (
+            subject TEXT PRIMARY KEY,
+            failures BIGINT NOT NULL DEFAULT 0,
+            locked_until BIGINT NOT NULL DEFAULT 0,
+            bucket_at BIGINT NOT NULL DEFAULT 0,
+            updated_at BIGINT NOT NULL DEFAULT 0
+        );
+        CREATE INDEX throttles_updated ON throttles (updated_at);
+        ALTER TABLE sessions ADD COLUMN last_used_at BIGINT NOT NULL DEFAULT 0;
+        UPDATE sessions SET last_used_at = created_at;
+        CREATE INDEX sessions_last_used ON sessions (last_used_at);
+        """,
     ];
 
     public static int LatestVersion => Steps.Count;

@@ -60,11 +60,12 @@ public sealed class RecoveryStore(IDatabase database, TimeProvider time)
 
     /// <summary>
     /// Signs in with the reset code: once for the right code before it expires, which then ends every other
-    /// session of the account and issues a new one (the token). Wrong guesses count, and after
-    /// <see cref="MaxCodeAttempts"/> the code is dropped so it cannot be guessed by trying; null for them.
+    /// session of the account and issues a new one (the token). Wrong guesses in the form of a code count, and
+    /// after <see cref="MaxCodeAttempts"/> the code is dropped so it cannot be guessed by trying; null for them.
+    /// Anything that is not in the form of a code is a wrong password and leaves a pending code alone.
     /// </summary>
     public Task<string?> SignInWithResetCodeAsync(string userKey, string candidate) =>
-        database.ChangeAsync(async (c, t) =>
+        !Secrets.LooksLikeResetCode(candidate) ? Task.FromResult<string?>(null) : database.ChangeAsync(async (c, t) =>
         {
             var now = Clock.Now(time);
             if (!await UseResetCodeAsync(c, t, userKey, candidate, now))

@@ -72,6 +72,8 @@ public sealed class SqliteDatabase : IDatabase
         return connection;
     }
 
+    public string LockedRead => "";
+
     public bool IsUniqueViolation(Exception exception) =>
         exception is SqliteException { SqliteErrorCode: 19 } e && e.SqliteExtendedErrorCode is 2067 or 1555;
 

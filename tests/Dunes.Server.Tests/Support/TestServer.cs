@@ -39,6 +39,11 @@ public sealed class TestServer : IAsyncDisposable
     public string BaseUrl => _handle?.BaseUrl ?? throw new InvalidOperationException("not started");
     /// <summary>Mail goes to this SMTP port on loopback when set (before start); otherwise to the outbox.</summary>
     public int? SmtpPort { get; set; }
+    /// <summary>
+    /// The limits the server runs with, set before start. Tests sign up many accounts from one loopback address,
+    /// so sign-ups are free here; the tests of the limits set their own.
+    /// </summary>
+    public LimitOptions Limits { get; set; } = new() { SignUpsPerAddress = new(100_000, TimeSpan.FromMilliseconds(1)) };
     /// <summary>Features of the test's own (a job, a script) next to the server's, added before start.</summary>
     public List<IServerFeature> Features { get; } = [];
     /// <summary>The running server's job host.</summary>
@@ -76,7 +81,7 @@ public sealed class TestServer : IAsyncDisposable
     {
         var folder = Path.Combine(Path.GetTempPath(), "dunes-server-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var server = new TestServer(first.Engine, folder, first.Database, null, first.Time);
+        var server = new TestServer(first.Engine, folder, first.Database, null, first.Time) { Limits = first.Limits };
         prepare?.Invoke(server);
         await server.StartAsync();
         return server;
@@ -96,6 +101,7 @@ public sealed class TestServer : IAsyncDisposable
             ConfigureLogging = l => l.AddProvider(Logs),
             Time = Time,
             ExtraFeatures = Features,
+            Limits = Limits,
             JobPollInterval = TimeSpan.FromMilliseconds(20),
             Smtp = SmtpPort is { } port ? new SmtpOptions { Host = "127.0.0.1", Port = port, UseStartTls = false } : new SmtpOptions(),
         });
