@@ -78,6 +78,8 @@ public static class DunesServerHost
         options.ConfigureLogging?.Invoke(builder.Logging);
 
         var database = DatabaseFactory.Create(options.Database);
+        if (database is SqliteDatabase sqlite)
+            sqlite.FaultPragmas = options.SqliteFaultPragmas;
         WebApplication? app = null;
         try
         {
@@ -103,6 +105,14 @@ public static class DunesServerHost
                 {
                     // Still losing to other writers after every retry: nothing was stored, the game may ask again.
                     log.LogWarning("{Path} gave up after {Attempts} conflicting attempts", context.Request.Path, DatabaseExtensions.MaxChangeAttempts);
+                    context.Response.Clear();
+                    context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                }
+                catch (Exception e) when (database.IsStoreUnavailable(e) && !context.Response.HasStarted)
+                {
+                    // Read-only, full or unreachable: nothing was stored, and the game may ask again once the store is back.
+                    log.LogError("{Path} could not reach a writable store: {Error}", context.Request.Path, e.Message);
+                    database.ForgetConnections();
                     context.Response.Clear();
                     context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
                 }

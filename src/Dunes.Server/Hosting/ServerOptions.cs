@@ -71,6 +71,9 @@ public sealed record ServerOptions
     /// <summary>Extra endpoints next to the scripts (the benchmark's constant endpoint).</summary>
     internal Action<Microsoft.AspNetCore.Routing.IEndpointRouteBuilder>? ExtraEndpoints { get; init; }
 
+    /// <summary>Statements for each new SQLite connection, asked at every open (a test's read-only or full store).</summary>
+    internal Func<string?>? SqliteFaultPragmas { get; init; }
+
     /// <summary>Features next to <see cref="ServerFeatures.All"/> (a test's own job or script).</summary>
     internal IReadOnlyList<IServerFeature> ExtraFeatures { get; init; } = [];
 

@@ -41,6 +41,7 @@ public static class DatabaseExtensions
 
     private static async Task<T> ChangeAsync<T>(this IDatabase database, Func<DbConnection, DbTransaction, Task<T>> work, IsolationLevel isolation, CancellationToken cancellationToken)
     {
+        var reopened = false;
         for (var attempt = 1; ; attempt++)
         {
             try
@@ -54,6 +55,18 @@ public static class DatabaseExtensions
             catch (Exception e) when (attempt < MaxChangeAttempts && database.IsTransientConflict(e))
             {
                 await Task.Delay(Backoff(attempt), cancellationToken);
+            }
+            catch (Exception e) when (database.IsStoreUnavailable(e) && !reopened)
+            {
+                // The pool may hold connections that will never write again (opened while the file was read-only, or
+                // broken): drop them all and try once more on a fresh connection before giving up.
+                database.ForgetConnections();
+                reopened = true;
+            }
+            catch (Exception e) when (database.IsStoreUnavailable(e))
+            {
+                database.ForgetConnections();
+                throw;
             }
         }
     }

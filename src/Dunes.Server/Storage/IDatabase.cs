@@ -32,4 +32,10 @@ public interface IDatabase : IAsyncDisposable
 
     /// <summary>True when the transaction lost to a concurrent one and may simply run again.</summary>
     bool IsTransientConflict(Exception exception);
+
+    /// <summary>True when the store itself failed (read-only, full, unreachable, an I/O error): the request cannot be served now.</summary>
+    bool IsStoreUnavailable(Exception exception);
+
+    /// <summary>Drops the pooled connections, so the next request opens fresh ones once the store is back.</summary>
+    void ForgetConnections();
 }

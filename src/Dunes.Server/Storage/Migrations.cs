@@ -118,7 +118,8 @@ public static class Migrations
         CREATE INDEX recovery_tickets_expiry ON recovery_tickets (expires_at);
         CREATE INDEX reset_codes_expiry ON reset_codes (expires_at);
         """,
-        // Throttle counters shared by every server (times in Unix milliseconds); sessions end after a time unused.
+        // Throttle counters shared by every server (times in Unix milliseconds); sessions end after a time unused;
+        // the health check's one row, written to prove the store takes writes.
         """
         CREATE TABLE throttles (
             subject TEXT PRIMARY KEY,
@@ -131,6 +132,10 @@ public static class Migrations
         ALTER TABLE sessions ADD COLUMN last_used_at BIGINT NOT NULL DEFAULT 0;
         UPDATE sessions SET last_used_at = created_at;
         CREATE INDEX sessions_last_used ON sessions (last_used_at);
+        CREATE TABLE health_checks (
+            id BIGINT PRIMARY KEY,
+            checked_at BIGINT NOT NULL
+        );
         """,
     ];
 

@@ -44,6 +44,8 @@ public sealed class TestServer : IAsyncDisposable
     /// so sign-ups are free here; the tests of the limits set their own.
     /// </summary>
     public LimitOptions Limits { get; set; } = new() { SignUpsPerAddress = new(100_000, TimeSpan.FromMilliseconds(1)) };
+    /// <summary>Statements run on each new SQLite connection of the server (a read-only or full store), asked at every open.</summary>
+    public Func<string?>? SqliteFaults { get; set; }
     /// <summary>Features of the test's own (a job, a script) next to the server's, added before start.</summary>
     public List<IServerFeature> Features { get; } = [];
     /// <summary>The running server's job host.</summary>
@@ -102,6 +104,7 @@ public sealed class TestServer : IAsyncDisposable
             Time = Time,
             ExtraFeatures = Features,
             Limits = Limits,
+            SqliteFaultPragmas = SqliteFaults,
             JobPollInterval = TimeSpan.FromMilliseconds(20),
             Smtp = SmtpPort is { } port ? new SmtpOptions { Host = "127.0.0.1", Port = port, UseStartTls = false } : new SmtpOptions(),
         });
@@ -119,6 +122,10 @@ public sealed class TestServer : IAsyncDisposable
         if (_handle is not null)
             await _handle.StopAsync();
     }
+
+    /// <summary>Drops the server's pooled connections, so the next ones open under the current <see cref="SqliteFaults"/>.</summary>
+    public void ReopenConnections() =>
+        (_handle ?? throw new InvalidOperationException("not started")).Services.GetRequiredService<IDatabase>().ForgetConnections();
 
     public GameClient Client(string? token = null) => new(BaseUrl, token);
 
