@@ -119,7 +119,8 @@ public static class Migrations
         CREATE INDEX reset_codes_expiry ON reset_codes (expires_at);
         """,
         // Throttle counters shared by every server (times in Unix milliseconds); sessions end after a time unused;
-        // the health check's one row, written to prove the store takes writes.
+        // a recovery ticket stands for an address and every account on it; the health check's one row, written to
+        // prove the store takes writes.
         """
         CREATE TABLE throttles (
             subject TEXT PRIMARY KEY,
@@ -132,6 +133,7 @@ public static class Migrations
         ALTER TABLE sessions ADD COLUMN last_used_at BIGINT NOT NULL DEFAULT 0;
         UPDATE sessions SET last_used_at = created_at;
         CREATE INDEX sessions_last_used ON sessions (last_used_at);
+        ALTER TABLE recovery_tickets ADD COLUMN email_key TEXT NOT NULL DEFAULT '';
         CREATE TABLE health_checks (
             id BIGINT PRIMARY KEY,
             checked_at BIGINT NOT NULL
