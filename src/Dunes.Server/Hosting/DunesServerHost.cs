@@ -150,6 +150,7 @@ public static class DunesServerHost
         services.AddSingleton<SessionStore>();
         services.AddSingleton<LikeStore>();
         services.AddSingleton<CallerResolver>();
+        services.AddSingleton<PublicAddress>();
         services.AddSingleton<ThrottleStore>();
         services.AddSingleton<Throttles>();
         services.AddSingleton<JobStore>();
@@ -158,7 +159,7 @@ public static class DunesServerHost
     }
 
     /// <summary>"http://127.0.0.1:41234" → "http://127.0.0.1:41234/"; a wildcard host is reached through loopback.</summary>
-    private static string ToBaseUrl(string address)
+    internal static string ToBaseUrl(string address)
     {
         var uri = new UriBuilder(address.Replace("://+", "://127.0.0.1").Replace("://*", "://127.0.0.1").Replace("://[::]", "://[::1]").Replace("://0.0.0.0", "://127.0.0.1"));
         return uri.Uri.GetLeftPart(UriPartial.Authority) + "/";

@@ -120,7 +120,7 @@ public static class Migrations
         """,
         // Throttle counters shared by every server (times in Unix milliseconds); sessions end after a time unused;
         // a recovery ticket stands for an address and every account on it; the health check's one row, written to
-        // prove the store takes writes.
+        // prove the store takes writes; who has counted a chant download.
         """
         CREATE TABLE throttles (
             subject TEXT PRIMARY KEY,
@@ -134,6 +134,11 @@ public static class Migrations
         UPDATE sessions SET last_used_at = created_at;
         CREATE INDEX sessions_last_used ON sessions (last_used_at);
         ALTER TABLE recovery_tickets ADD COLUMN email_key TEXT NOT NULL DEFAULT '';
+        CREATE TABLE sound_download_counters (
+            file_name TEXT NOT NULL,
+            counter TEXT NOT NULL,
+            PRIMARY KEY (file_name, counter)
+        );
         CREATE TABLE health_checks (
             id BIGINT PRIMARY KEY,
             checked_at BIGINT NOT NULL

@@ -44,6 +44,8 @@ public sealed class TestServer : IAsyncDisposable
     /// so sign-ups are free here; the tests of the limits set their own.
     /// </summary>
     public LimitOptions Limits { get; set; } = new() { SignUpsPerAddress = new(100_000, TimeSpan.FromMilliseconds(1)) };
+    /// <summary>The address download links start with (before start); empty for the server's own.</summary>
+    public string PublicBaseUrl { get; set; } = "";
     /// <summary>Statements run on each new SQLite connection of the server (a read-only or full store), asked at every open.</summary>
     public Func<string?>? SqliteFaults { get; set; }
     /// <summary>Features of the test's own (a job, a script) next to the server's, added before start.</summary>
@@ -105,6 +107,7 @@ public sealed class TestServer : IAsyncDisposable
             ExtraFeatures = Features,
             Limits = Limits,
             SqliteFaultPragmas = SqliteFaults,
+            PublicBaseUrl = PublicBaseUrl,
             JobPollInterval = TimeSpan.FromMilliseconds(20),
             Smtp = SmtpPort is { } port ? new SmtpOptions { Host = "127.0.0.1", Port = port, UseStartTls = false } : new SmtpOptions(),
         });
