@@ -31,6 +31,8 @@ public static class Program
                 return await SetAdminAsync(options, adminName);
             if (config["Bench"] is { Length: > 0 } benchSeconds)
                 return await Bench.LoadBenchmark.RunAsync(options, commandLine.ContainsKey("Db"), benchSeconds);
+            if (config["BenchSignIn"] is { Length: > 0 } signInSeconds)
+                return await Bench.SignInBenchmark.RunAsync(options, signInSeconds);
 
             await using var server = await DunesServerHost.StartAsync(options, handleSignals: true, CancellationToken.None);
             await server.WaitForShutdownAsync();

@@ -55,18 +55,17 @@ public sealed class AccountScripts(
             return Reply.Text(Markers.UserNameError);
         // Every attempt counts against the caller's address and the account before bcrypt runs, so parallel
         // guesses cannot all slip past; a throttled attempt answers as a wrong password, without bcrypt.
-        var addressAllowed = await throttles.TakeSignInAsync(context);
         var user = await users.FindByNameAsync(name);
         if (user is null)
         {
-            if (addressAllowed && password is not null)
+            if (password is not null && await throttles.TakeSignInAsync(context, null))
                 passwords.VerifyNobody(password);
             return Reply.Text(Markers.UserNameError);
         }
         if (password is null)
             return Reply.Text(Markers.PasswordError);
 
-        var allowed = addressAllowed && await throttles.ClaimAccountAttemptAsync(user.Key);
+        var allowed = await throttles.TakeSignInAsync(context, user.Key);
         var byPassword = allowed && passwords.Verify(password, user.PasswordHash);
         // A reset code stands for a password that may be in other hands: it ends every other session. It stays
         // open while the account is throttled, so a locked-out owner can still get in.

@@ -38,6 +38,9 @@ public sealed record LimitOptions
     /// <summary>A refused friend request cannot be sent again to the same player for this long.</summary>
     public TimeSpan FriendRequestCoolDown { get; init; } = TimeSpan.FromDays(1);
 
+    /// <summary>Sign-in runs with no throttle at all: only for the benchmark that measures what the throttle costs.</summary>
+    internal bool SignInUnthrottled { get; init; }
+
     /// <summary>How often stale counters and ended sessions are removed.</summary>
     public TimeSpan SweepPeriod { get; init; } = TimeSpan.FromMinutes(10);
 }

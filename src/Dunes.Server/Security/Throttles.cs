@@ -13,22 +13,24 @@ public sealed class Throttles(ThrottleStore store, ServerOptions options)
 {
     private LimitOptions Limits => options.Limits;
 
-    /// <summary>Takes a sign-in attempt from the caller's address; false when the address has used up its attempts.</summary>
-    public Task<bool> TakeSignInAsync(HttpContext context) => store.TakeAsync(SignInSubject(context), Limits.SignInsPerAddress);
-
     /// <summary>
-    /// Counts an attempt on the account before the password is checked; false while the account is locked
-    /// after too many attempts without a success.
+    /// Takes a sign-in attempt from the caller's address and, when the name is an account's, counts it against the
+    /// account before the password is checked; false when the address has used up its attempts or the account is
+    /// locked after too many attempts without a success.
     /// </summary>
-    public Task<bool> ClaimAccountAttemptAsync(string userKey) =>
-        store.ClaimAttemptAsync("account " + userKey, Limits.SignInFreeAttempts, Limits.SignInFirstLock, Limits.SignInMaxLock, Limits.SignInFailureMemory);
+    public Task<bool> TakeSignInAsync(HttpContext context, string? userKey)
+    {
+        if (Limits.SignInUnthrottled)
+            return Task.FromResult(true);
+        if (userKey is null)
+            return store.TakeAsync(SignInSubject(context), Limits.SignInsPerAddress);
+        var limit = new AttemptLimit(Limits.SignInFreeAttempts, Limits.SignInFirstLock, Limits.SignInMaxLock, Limits.SignInFailureMemory);
+        return store.TakeAndClaimAsync(SignInSubject(context), Limits.SignInsPerAddress, AccountSubject(userKey), limit);
+    }
 
     /// <summary>A sign-in succeeded: the account's attempts are forgotten and the address's attempt given back.</summary>
-    public async Task SignedInAsync(HttpContext context, string userKey)
-    {
-        await store.ClearAsync("account " + userKey);
-        await store.GiveBackAsync(SignInSubject(context), Limits.SignInsPerAddress);
-    }
+    public Task SignedInAsync(HttpContext context, string userKey) =>
+        Limits.SignInUnthrottled ? Task.CompletedTask : store.GiveBackAndClearAsync(SignInSubject(context), Limits.SignInsPerAddress, AccountSubject(userKey));
 
     public Task<bool> TakeSignUpAsync(HttpContext context) => store.TakeAsync("sign-up " + ClientAddress(context), Limits.SignUpsPerAddress);
 
@@ -38,6 +40,8 @@ public sealed class Throttles(ThrottleStore store, ServerOptions options)
     public Task<bool> TakeResetMailAsync(string emailKey) => store.TakeAsync("mail " + emailKey, Limits.ResetMailsPerEmail);
 
     private static string SignInSubject(HttpContext context) => "sign-in " + ClientAddress(context);
+
+    private static string AccountSubject(string userKey) => "account " + userKey;
 
     /// <summary>The peer's address; an IPv6 client counts by its /64, which one household or host usually holds whole.</summary>
     public static string ClientAddress(HttpContext context)
