@@ -36,7 +36,7 @@ public sealed class AccountScripts(
 
         if (!await throttles.TakeSignUpAsync(context))
         {
-            log.LogWarning("Sign-up refused: too many from {Address}", Throttles.ClientAddress(context));
+            log.LogDebug("Sign-up refused: too many from {Address}", Throttles.ClientAddress(context));
             return Reply.TooBusy();
         }
         var key = Secrets.NewUserKey();
@@ -75,7 +75,7 @@ public sealed class AccountScripts(
             if (allowed)
                 log.LogInformation("Sign-in refused for {UserKey}", user.Key);
             else
-                log.LogInformation("Sign-in throttled for {UserKey}", user.Key);
+                log.LogDebug("Sign-in throttled for {UserKey}", user.Key); // one line per refused guess would flood the log
             return Reply.Text(Markers.PasswordError);
         }
         await throttles.SignedInAsync(context, user.Key);

@@ -32,7 +32,7 @@ public sealed class RecoveryScripts(
             return Reply.Text(Markers.EmailError);
         if (!await throttles.TakeTicketAsync(context))
         {
-            log.LogWarning("Recovery ticket refused: too many from {Address}", Throttles.ClientAddress(context));
+            log.LogDebug("Recovery ticket refused: too many from {Address}", Throttles.ClientAddress(context));
             return Reply.TooBusy();
         }
         var emailKey = NameKey.Of(email);
@@ -57,7 +57,7 @@ public sealed class RecoveryScripts(
             return Reply.Text(Markers.SendError);
         if (!await throttles.TakeResetMailAsync(emailKey!))
         {
-            log.LogWarning("Reset mail for the address of {UserKey} refused: too many mails to it", accounts[0].Key);
+            log.LogDebug("Reset mail for the address of {UserKey} refused: too many mails to it", accounts[0].Key);
             return Reply.Text(Markers.SendError);
         }
 

@@ -111,7 +111,6 @@ public sealed partial class SignInThrottleTests
         await AssertSignsInAsync(server, account, "wrong", expected: false);
         await AssertSignsInAsync(server, account, "right-pass", expected: false);
         Assert.Equal(1, BcryptFailures(server, account));
-        Assert.Contains(server.Logs.Lines, l => l.Contains("Sign-in throttled for " + account.Key));
 
         server.Time.Advance(TimeSpan.FromSeconds(10));
         await AssertSignsInAsync(server, account, "right-pass", expected: true);

@@ -41,6 +41,27 @@ public sealed class StoreFaultTests
         Assert.Equal(300L, await server.QueryAsync<long>("SELECT full_mony FROM users"));
     }
 
+    [PostgresFact]
+    public async Task A_PostgreSQL_database_made_read_only_answers_503_and_writes_resume_when_it_is_writable_again()
+    {
+        await using var server = await TestServer.CreateAsync(EnginesAttribute.Postgres);
+        var account = await server.SignUpAsync("Omar");
+        using var client = server.Client(account);
+        var name = await server.QueryAsync<string>("SELECT current_database()");
+
+        await server.ExecuteAsync($"ALTER DATABASE {name} SET default_transaction_read_only = on");
+        server.ReopenConnections();
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await PushAsync(client, account, "200")).Status);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await client.GetAsync("healthz")).Status);
+
+        // From the cluster's own database: the read-only one refuses even this.
+        await using (var admin = new Npgsql.NpgsqlConnection(EnginesAttribute.PostgresConnection))
+            await Dapper.SqlMapper.ExecuteAsync(admin, $"ALTER DATABASE {name} RESET default_transaction_read_only");
+        Assert.Equal("Updated successfully", (await PushAsync(client, account, "300")).Text);
+        Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("healthz")).Status);
+        Assert.Equal(300L, await server.QueryAsync<long>("SELECT full_mony FROM users"));
+    }
+
     [Fact]
     public async Task A_full_store_refuses_a_sign_up_with_503_storing_nothing_and_takes_it_when_space_returns()
     {
