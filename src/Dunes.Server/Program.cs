@@ -5,6 +5,9 @@ namespace Dunes.Server;
 
 public static class Program
 {
+    /// <summary>The exit code when the database cannot be opened, read or migrated at start.</summary>
+    public const int DatabaseExitCode = 3;
+
     public static async Task<int> Main(string[] args)
     {
         if (args is ["--help"] or ["-h"])
@@ -28,15 +31,22 @@ public static class Program
                 return await SetAdminAsync(options, adminName);
             if (config["Bench"] is { Length: > 0 } benchSeconds)
                 return await Bench.LoadBenchmark.RunAsync(options, commandLine.ContainsKey("Db"), benchSeconds);
+            if (config["BenchSignIn"] is { Length: > 0 } signInSeconds)
+                return await Bench.SignInBenchmark.RunAsync(options, signInSeconds);
 
             await using var server = await DunesServerHost.StartAsync(options, handleSignals: true, CancellationToken.None);
             await server.WaitForShutdownAsync();
             return 0;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or TimeZoneNotFoundException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or TimeZoneNotFoundException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Dunes server could not start: {e.Message}");
             return 1;
+        }
+        catch (System.Data.Common.DbException e)
+        {
+            Console.Error.WriteLine($"Dunes server could not open its database: {e.Message}");
+            return DatabaseExitCode;
         }
     }
 

@@ -16,13 +16,12 @@ public sealed class AccountScripts(
     RecoveryStore recovery,
     Passwords passwords,
     CallerResolver callers,
+    Throttles throttles,
     ServerClock clock,
     ILogger<AccountScripts> log)
 {
     /// <summary>The longest run the user-data load counts, so a broken clock cannot add years of play.</summary>
     private const long MaxReportedPlaySeconds = 7L * 24 * 3600;
-
-    public const int MaxAvatar = 110;
 
     public async Task<IResult> Registration(FormInput form, HttpContext context)
     {
@@ -31,9 +30,15 @@ public sealed class AccountScripts(
         var email = form.Trimmed(Fields.Email, UserFields.EmailMaxLength);
         var progress = ProgressReader.Read(form);
         if (name is null || password is null || email is null || progress is null
-            || name.Length < UserFields.NameMinLength || password.Length < UserFields.PasswordMinLength || email.Length < UserFields.EmailMinLength)
+            || name.Length < UserFields.NameMinLength || password.Length < UserFields.PasswordMinLength || email.Length < UserFields.EmailMinLength
+            || !NameKey.IsAcceptableName(name) || !EmailShape.IsAddress(email))
             return Reply.BadRequest();
 
+        if (!await throttles.TakeSignUpAsync(context))
+        {
+            log.LogDebug("Sign-up refused: too many from {Address}", Throttles.ClientAddress(context));
+            return Reply.TooBusy();
+        }
         var key = Secrets.NewUserKey();
         if (!await users.CreateAsync(new NewAccount(key, name, passwords.Hash(password), email, progress)))
             return Reply.Text(Markers.NameExiste);
@@ -48,20 +53,32 @@ public sealed class AccountScripts(
         var password = form.Trimmed(Fields.PassWord, UserFields.PasswordMaxLength);
         if (name is null)
             return Reply.Text(Markers.UserNameError);
+        // Every attempt counts against the caller's address and the account before bcrypt runs, so parallel
+        // guesses cannot all slip past; a throttled attempt answers as a wrong password, without bcrypt.
         var user = await users.FindByNameAsync(name);
         if (user is null)
+        {
+            if (password is not null && await throttles.TakeSignInAsync(context, null))
+                passwords.VerifyNobody(password);
             return Reply.Text(Markers.UserNameError);
+        }
         if (password is null)
             return Reply.Text(Markers.PasswordError);
 
-        var byPassword = passwords.Verify(password, user.PasswordHash);
-        // A reset code stands for a password that may be in other hands: it ends every other session.
+        var allowed = await throttles.TakeSignInAsync(context, user.Key);
+        var byPassword = allowed && passwords.Verify(password, user.PasswordHash);
+        // A reset code stands for a password that may be in other hands: it ends every other session. It stays
+        // open while the account is throttled, so a locked-out owner can still get in.
         var token = byPassword ? await sessions.CreateAsync(user.Key) : await recovery.SignInWithResetCodeAsync(user.Key, password);
         if (token is null)
         {
-            log.LogInformation("Sign-in refused for {UserKey}", user.Key);
+            if (allowed)
+                log.LogInformation("Sign-in refused for {UserKey}", user.Key);
+            else
+                log.LogDebug("Sign-in throttled for {UserKey}", user.Key); // one line per refused guess would flood the log
             return Reply.Text(Markers.PasswordError);
         }
+        await throttles.SignedInAsync(context, user.Key);
         context.Response.Headers[SessionTokenHeader] = token;
         if (byPassword)
             log.LogInformation("Account {UserKey} signed in", user.Key);
@@ -93,6 +110,9 @@ public sealed class AccountScripts(
         var email = form.Trimmed(Fields.Email, UserFields.EmailMaxLength);
         if (progress is null || email is null)
             return Reply.BadRequest();
+        // A pushed e-mail that is not an address keeps the stored one, as an empty one does: the progress still counts.
+        if (!EmailShape.IsAddress(email))
+            email = "";
         // The pushed "PassWord" is ignored: the password changes only through the change form.
         return Reply.Text(await users.ReplaceProgressAsync(user.Key, progress, email) ? Markers.UpdatedSuccessfully : Markers.NoUsersData);
     }
@@ -109,10 +129,10 @@ public sealed class AccountScripts(
         var name = form.Trimmed(Fields.Name, UserFields.NameMaxLength);
         var renaming = mode == ChangeMods.ChangeUserName;
         if ((!renaming && mode != ChangeMods.ChangeData)
-            || avatar is not (>= 1 and <= MaxAvatar)
+            || avatar is not (>= 1 and <= ProgressLimits.MaxAvatar)
             || password is null || password.Length < UserFields.PasswordMinLength
-            || email is null || email.Length < UserFields.EmailMinLength
-            || (renaming && (name is null || name.Length < UserFields.NameMinLength)))
+            || email is null || email.Length < UserFields.EmailMinLength || !EmailShape.IsAddress(email)
+            || (renaming && (name is null || name.Length < UserFields.NameMinLength || !NameKey.IsAcceptableName(name))))
             return Reply.BadRequest();
 
         // The form always carries the password; only a new one ends the account's other sessions.

@@ -18,6 +18,7 @@ public sealed class AccountsFeature : IServerFeature
         services.AddSingleton<AccountScripts>();
         services.AddSingleton<RecoveryScripts>();
         services.AddBackgroundJob<RecoverySweep>();
+        services.AddBackgroundJob<LimitSweep>();
     }
 
     public void MapEndpoints(IEndpointRouteBuilder app)

@@ -3,7 +3,10 @@ using Dunes.Server.Wire;
 
 namespace Dunes.Server.Accounts;
 
-/// <summary>Reads the progress fields of a sign-up or push: all of them or none, so a bad field stores nothing.</summary>
+/// <summary>
+/// Reads the progress fields of a sign-up or push: all of them or none, so a bad field stores nothing.
+/// Numbers are brought inside their meaning (<see cref="ProgressLimits"/>).
+/// </summary>
 public static class ProgressReader
 {
     public static ProgressValues? Read(FormInput form)
@@ -15,7 +18,7 @@ public static class ProgressReader
             {
                 if (form.Integer(field.WireName) is not { } number)
                     return null;
-                values[field.Column] = number;
+                values[field.Column] = ProgressLimits.Clamp(field.WireName, number);
             }
             else
             {

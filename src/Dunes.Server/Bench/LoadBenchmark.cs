@@ -35,6 +35,8 @@ public static class LoadBenchmark
                 Database = keepDatabase ? options.Database : "sqlite:" + Path.Combine(folder, "bench.db"),
                 MailOutbox = Path.Combine(folder, "outbox"),
                 MinimumLogLevel = LogLevel.Warning,
+                // Its accounts all sign up from loopback.
+                Limits = options.Limits with { SignUpsPerAddress = new(100_000, TimeSpan.FromMilliseconds(1)) },
                 // The bare endpoint reads the form like every script, then answers a constant.
                 ExtraEndpoints = app => app.MapPost(ConstantPath, async (HttpContext c) =>
                     await Wire.FormInput.ReadAsync(c.Request) is null ? Wire.Reply.BadRequest() : Results.Text("constant")),

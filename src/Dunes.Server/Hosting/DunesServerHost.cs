@@ -78,6 +78,8 @@ public static class DunesServerHost
         options.ConfigureLogging?.Invoke(builder.Logging);
 
         var database = DatabaseFactory.Create(options.Database);
+        if (database is SqliteDatabase sqlite)
+            sqlite.FaultPragmas = options.SqliteFaultPragmas;
         WebApplication? app = null;
         try
         {
@@ -103,6 +105,14 @@ public static class DunesServerHost
                 {
                     // Still losing to other writers after every retry: nothing was stored, the game may ask again.
                     log.LogWarning("{Path} gave up after {Attempts} conflicting attempts", context.Request.Path, DatabaseExtensions.MaxChangeAttempts);
+                    context.Response.Clear();
+                    context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                }
+                catch (Exception e) when (database.IsStoreUnavailable(e) && !context.Response.HasStarted)
+                {
+                    // Read-only, full or unreachable: nothing was stored, and the game may ask again once the store is back.
+                    log.LogError("{Path} could not reach a writable store: {Error}", context.Request.Path, e.Message);
+                    database.ForgetConnections();
                     context.Response.Clear();
                     context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
                 }
@@ -140,13 +150,16 @@ public static class DunesServerHost
         services.AddSingleton<SessionStore>();
         services.AddSingleton<LikeStore>();
         services.AddSingleton<CallerResolver>();
+        services.AddSingleton<PublicAddress>();
+        services.AddSingleton<ThrottleStore>();
+        services.AddSingleton<Throttles>();
         services.AddSingleton<JobStore>();
         services.AddSingleton<JobHost>();
         services.AddHostedService(sp => sp.GetRequiredService<JobHost>());
     }
 
     /// <summary>"http://127.0.0.1:41234" → "http://127.0.0.1:41234/"; a wildcard host is reached through loopback.</summary>
-    private static string ToBaseUrl(string address)
+    internal static string ToBaseUrl(string address)
     {
         var uri = new UriBuilder(address.Replace("://+", "://127.0.0.1").Replace("://*", "://127.0.0.1").Replace("://[::]", "://[::1]").Replace("://0.0.0.0", "://127.0.0.1"));
         return uri.Uri.GetLeftPart(UriPartial.Authority) + "/";

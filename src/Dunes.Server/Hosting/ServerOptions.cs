@@ -51,6 +51,9 @@ public sealed record ServerOptions
     /// <summary>How often expired recovery tickets and reset codes are removed.</summary>
     public TimeSpan RecoverySweepPeriod { get; init; } = TimeSpan.FromMinutes(10);
 
+    /// <summary>Throttles, flood limits and session lifetimes.</summary>
+    public LimitOptions Limits { get; init; } = new();
+
     /// <summary>How often each server looks for background jobs that are due.</summary>
     public TimeSpan JobPollInterval { get; init; } = TimeSpan.FromSeconds(1);
 
@@ -67,6 +70,9 @@ public sealed record ServerOptions
 
     /// <summary>Extra endpoints next to the scripts (the benchmark's constant endpoint).</summary>
     internal Action<Microsoft.AspNetCore.Routing.IEndpointRouteBuilder>? ExtraEndpoints { get; init; }
+
+    /// <summary>Statements for each new SQLite connection, asked at every open (a test's read-only or full store).</summary>
+    internal Func<string?>? SqliteFaultPragmas { get; init; }
 
     /// <summary>Features next to <see cref="ServerFeatures.All"/> (a test's own job or script).</summary>
     internal IReadOnlyList<IServerFeature> ExtraFeatures { get; init; } = [];

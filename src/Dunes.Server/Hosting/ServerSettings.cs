@@ -18,8 +18,13 @@ public static class ServerSettings
           --mail-outbox DIR     folder for reset mails when no SMTP host is set
           --set-admin NAME      make the named account an administrator, then exit
           --bench SECONDS       load benchmark on loopback (user-data load and push against a constant endpoint), then exit
+          --bench-sign-in SECONDS  what the sign-in throttle leaves a guesser and costs honest sign-ins, then exit
         The same settings as keys Urls, Db, Content, MailOutbox, Smtp:Host, Smtp:Port, Smtp:UserName, Smtp:Password,
         Smtp:From, AppVersionNumber, TimeZone, PublicBaseUrl in appsettings.json or as DUNES_DB, DUNES_SMTP__HOST, ...
+        Limits (times as d.hh:mm:ss, rates as BURST/TIME): Limits:SignInFreeAttempts, Limits:SignInFirstLock,
+        Limits:SignInMaxLock, Limits:SignInFailureMemory, Limits:SignInsPerAddress, Limits:SignUpsPerAddress,
+        Limits:TicketsPerAddress, Limits:ResetMailsPerEmail, Limits:SessionIdleLifetime, Limits:MaxSessionsPerAccount,
+        Limits:FriendRequestCoolDown, Limits:SweepPeriod
         """;
 
     private static readonly Dictionary<string, string> OptionKeys = new(StringComparer.Ordinal)
@@ -30,6 +35,7 @@ public static class ServerSettings
         ["--mail-outbox"] = "MailOutbox",
         ["--set-admin"] = "SetAdmin",
         ["--bench"] = "Bench",
+        ["--bench-sign-in"] = "BenchSignIn",
     };
 
     /// <summary>The command line as configuration keys; null (with a message) for an unknown option or a missing value.</summary>
@@ -88,6 +94,7 @@ public static class ServerSettings
             TimeZone = Value(config, "TimeZone") ?? defaults.TimeZone,
             AppVersionNumber = Number(config, "AppVersionNumber") ?? defaults.AppVersionNumber,
             PasswordWorkFactor = Number(config, "PasswordWorkFactor") ?? defaults.PasswordWorkFactor,
+            Limits = LimitSettings.Read(config, defaults.Limits),
             MinimumLogLevel = Enum.TryParse<LogLevel>(Value(config, "LogLevel"), true, out var level) ? level : defaults.MinimumLogLevel,
             Smtp = new SmtpOptions
             {

@@ -1,4 +1,5 @@
 using Dunes.Server.Hosting;
+using Dunes.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
@@ -8,11 +9,15 @@ namespace Dunes.Server.Info;
 
 public sealed class InfoFeature : IServerFeature
 {
-    public void AddServices(IServiceCollection services, ServerOptions options) => services.AddSingleton<InfoScripts>();
+    public void AddServices(IServiceCollection services, ServerOptions options)
+    {
+        services.AddSingleton<HealthProbe>();
+        services.AddSingleton<InfoScripts>();
+    }
 
     public void MapEndpoints(IEndpointRouteBuilder app)
     {
-        app.MapGet(Scripts.Health, InfoScripts.Health);
+        app.MapGet(Scripts.Health, (InfoScripts s) => s.Health());
         app.MapScript<InfoScripts>(Scripts.AppVersionNumber, (s, f, c) => s.AppVersion(f, c));
         app.MapScript<InfoScripts>(Scripts.GetDateTime, (s, f, c) => s.DateTime(f, c));
     }

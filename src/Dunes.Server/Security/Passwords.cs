@@ -6,6 +6,9 @@ namespace Dunes.Server.Security;
 /// </summary>
 public sealed class Passwords(int workFactor)
 {
+    // Checked against when the name is unknown, so an unknown name takes as long as a known one.
+    private readonly Lazy<string> _nobody = new(() => BCrypt.Net.BCrypt.EnhancedHashPassword(Secrets.NewToken(), workFactor));
+
     public string Hash(string password) => BCrypt.Net.BCrypt.EnhancedHashPassword(password, workFactor);
 
     public bool Verify(string password, string hash)
@@ -18,5 +21,12 @@ public sealed class Passwords(int workFactor)
         {
             return false;
         }
+    }
+
+    /// <summary>Spends the time of one check and fails.</summary>
+    public bool VerifyNobody(string password)
+    {
+        Verify(password, _nobody.Value);
+        return false;
     }
 }

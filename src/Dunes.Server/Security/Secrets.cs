@@ -23,6 +23,13 @@ public static class Secrets
     /// <summary>Codes are compared without case and surrounding spaces, as people type them.</summary>
     public static string NormaliseResetCode(string code) => code.Trim().ToUpperInvariant();
 
+    /// <summary>True when the text could be a reset code as typed; anything else is a password and never uses up a code.</summary>
+    public static bool LooksLikeResetCode(string candidate)
+    {
+        var code = NormaliseResetCode(candidate);
+        return code.Length == ResetCodeLength && code.All(c => CodeAlphabet.Contains(c));
+    }
+
     /// <summary>SHA-256 as hex. Enough for high-entropy secrets (tokens, tickets, codes); passwords use bcrypt.</summary>
     public static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 

@@ -1,4 +1,5 @@
 using Dunes.Server.Hosting;
+using Dunes.Server.Security;
 using Dunes.Server.Storage;
 using Dunes.Server.Wire;
 using Microsoft.AspNetCore.Http;
@@ -7,7 +8,7 @@ using static Dunes.Protocol.Wire;
 namespace Dunes.Server.Sounds;
 
 /// <summary>The chant list, its download counter and the chant files under "/Sound/".</summary>
-public sealed class SoundScripts(SoundCatalogue catalogue, SoundStore counts, ServerOptions options)
+public sealed class SoundScripts(SoundCatalogue catalogue, SoundStore counts, PublicAddress address, CallerResolver callers)
 {
     public async Task<IResult> List(FormInput form, HttpContext context)
     {
@@ -15,7 +16,7 @@ public sealed class SoundScripts(SoundCatalogue catalogue, SoundStore counts, Se
         if (sort is null)
             return Reply.Text(Markers.EmptyList);
         var downloads = await counts.CountsAsync();
-        var baseUrl = BaseUrl(context.Request);
+        var baseUrl = address.BaseUrl;
         var rows = catalogue.Entries
             .Where(e => string.Equals(e.FileSort, sort, StringComparison.Ordinal))
             .Select(e => new ReplyRow()
@@ -36,7 +37,9 @@ public sealed class SoundScripts(SoundCatalogue catalogue, SoundStore counts, Se
         var name = form.Text(Fields.FileName, PlainFileName.MaxLength);
         if (name is null || catalogue.Find(name) is null)
             return Reply.Text(Markers.NoRecord);
-        await counts.IncrementAsync(name);
+        // Once per player and chant; a caller without a session counts once per client address.
+        var counter = await callers.SessionUserKeyAsync(context.Request) is { } userKey ? "user " + userKey : "address " + Throttles.ClientAddress(context);
+        await counts.CountOnceAsync(name, counter);
         return Reply.Text(Markers.UpdatedSuccessfully);
     }
 
@@ -58,10 +61,4 @@ public sealed class SoundScripts(SoundCatalogue catalogue, SoundStore counts, Se
         return Results.File(path, contentType, enableRangeProcessing: true);
     }
 
-    private string BaseUrl(HttpRequest request)
-    {
-        if (!string.IsNullOrWhiteSpace(options.PublicBaseUrl))
-            return options.PublicBaseUrl.TrimEnd('/') + "/";
-        return $"{request.Scheme}://{request.Host}{request.PathBase}/";
-    }
 }

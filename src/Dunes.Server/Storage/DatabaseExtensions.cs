@@ -28,14 +28,26 @@ public static class DatabaseExtensions
     /// rolls back and runs the work again after a short random pause, so the work may run more than once: it
     /// must keep every effect inside the transaction.
     /// </summary>
-    public static async Task<T> ChangeAsync<T>(this IDatabase database, Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken = default)
+    public static Task<T> ChangeAsync<T>(this IDatabase database, Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken = default) =>
+        database.ChangeAsync(work, database.ChangeIsolation, cancellationToken);
+
+    /// <summary>
+    /// As <see cref="ChangeAsync{T}(IDatabase, Func{DbConnection, DbTransaction, Task{T}}, CancellationToken)"/> at read committed,
+    /// for a change that takes its row with <see cref="IDatabase.LockedRead"/> first: many callers on one hot row
+    /// (a shared counter) then wait their turn instead of failing each other's snapshots. SQLite runs it as any change.
+    /// </summary>
+    public static Task<T> ChangeLockedAsync<T>(this IDatabase database, Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken = default) =>
+        database.ChangeAsync(work, IsolationLevel.ReadCommitted, cancellationToken);
+
+    private static async Task<T> ChangeAsync<T>(this IDatabase database, Func<DbConnection, DbTransaction, Task<T>> work, IsolationLevel isolation, CancellationToken cancellationToken)
     {
+        var reopened = false;
         for (var attempt = 1; ; attempt++)
         {
             try
             {
                 await using var connection = await database.OpenAsync(cancellationToken);
-                await using var transaction = await connection.BeginTransactionAsync(database.ChangeIsolation, cancellationToken);
+                await using var transaction = await connection.BeginTransactionAsync(isolation, cancellationToken);
                 var result = await work(connection, transaction);
                 await transaction.CommitAsync(cancellationToken);
                 return result;
@@ -43,6 +55,18 @@ public static class DatabaseExtensions
             catch (Exception e) when (attempt < MaxChangeAttempts && database.IsTransientConflict(e))
             {
                 await Task.Delay(Backoff(attempt), cancellationToken);
+            }
+            catch (Exception e) when (database.IsStoreUnavailable(e) && !reopened)
+            {
+                // The pool may hold connections that will never write again (opened while the file was read-only, or
+                // broken): drop them all and try once more on a fresh connection before giving up.
+                database.ForgetConnections();
+                reopened = true;
+            }
+            catch (Exception e) when (database.IsStoreUnavailable(e))
+            {
+                database.ForgetConnections();
+                throw;
             }
         }
     }

@@ -16,8 +16,10 @@ public enum FriendRequestResult
 /// Friendships, one row per view: a request is 0 in the sender's view and 1 in the receiver's;
 /// an answer sets both views to the same code.
 /// </summary>
-public sealed class FriendStore(IDatabase database, TimeProvider time)
+public sealed class FriendStore(IDatabase database, TimeProvider time, Hosting.ServerOptions options)
 {
+    internal sealed record PairRow(long Approval, long UpdatedAt);
+
     /// <summary>The user's friends and requests (cancelled ones left out), with each friend's current name and avatars.</summary>
     public Task<IReadOnlyList<FriendRow>> ListAsync(string userKey) =>
         database.ReadAsync<IReadOnlyList<FriendRow>>(async c => (await c.QueryAsync<FriendRow>(
@@ -34,11 +36,14 @@ public sealed class FriendStore(IDatabase database, TimeProvider time)
                 "SELECT COUNT(*) FROM users WHERE user_key = @toKey AND user_type <> @blocked", new { toKey, blocked }, t);
             if (target == 0 || fromKey == toKey)
                 return FriendRequestResult.NotFound;
-            var existing = await c.ExecuteScalarAsync<long?>(
-                "SELECT approval FROM friendships WHERE user_key = @fromKey AND friend_key = @toKey", new { fromKey, toKey }, t);
-            if (existing is not null && existing != Protocol.Wire.Approvals.Cancelled)
-                return FriendRequestResult.AlreadyExists;
+            var existing = await c.QuerySingleOrDefaultAsync<PairRow>(
+                "SELECT approval AS Approval, updated_at AS UpdatedAt FROM friendships WHERE user_key = @fromKey AND friend_key = @toKey", new { fromKey, toKey }, t);
             var now = Clock.Now(time);
+            if (existing is { } pair && pair.Approval != Protocol.Wire.Approvals.Cancelled)
+                return FriendRequestResult.AlreadyExists;
+            // A refused or ended friendship stands for a while: asking again at once would only pester.
+            if (existing is { } ended && now - ended.UpdatedAt < (long)options.Limits.FriendRequestCoolDown.TotalSeconds)
+                return FriendRequestResult.AlreadyExists;
             await Upsert(c, t, fromKey, toKey, Protocol.Wire.Approvals.Sent, now);
             await Upsert(c, t, toKey, fromKey, Protocol.Wire.Approvals.Received, now);
             return FriendRequestResult.Sent;

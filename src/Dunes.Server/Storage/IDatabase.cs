@@ -24,9 +24,18 @@ public interface IDatabase : IAsyncDisposable
     /// <summary>The isolation every change runs at; each engine says why it chose it.</summary>
     IsolationLevel ChangeIsolation { get; }
 
+    /// <summary>What a SELECT ends with to hold the rows it read until the transaction ends ("FOR UPDATE"; empty where a writer holds the whole file).</summary>
+    string LockedRead { get; }
+
     /// <summary>True when the exception is a unique or primary-key violation.</summary>
     bool IsUniqueViolation(Exception exception);
 
     /// <summary>True when the transaction lost to a concurrent one and may simply run again.</summary>
     bool IsTransientConflict(Exception exception);
+
+    /// <summary>True when the store itself failed (read-only, full, unreachable, an I/O error): the request cannot be served now.</summary>
+    bool IsStoreUnavailable(Exception exception);
+
+    /// <summary>Drops the pooled connections, so the next request opens fresh ones once the store is back.</summary>
+    void ForgetConnections();
 }

@@ -8,15 +8,18 @@ public sealed record LikerRow(string UserKey, string Name, long Avatar, long Win
 public sealed class LikeStore(IDatabase database, TimeProvider time)
 {
     /// <summary>Adds the like; false when it already exists, the user is unknown or blocked, or it is the user's own.</summary>
+    /// <remarks>
+    /// The liked account's row is held for the change (read committed), so two likes of one account at once take
+    /// turns and the second sees the first's ordering number: no two likes of an account share one.
+    /// </remarks>
     public Task<bool> AddAsync(string likerKey, string likedKey) =>
-        database.ChangeAsync(async (c, t) =>
+        database.ChangeLockedAsync(async (c, t) =>
         {
             if (likerKey == likedKey)
                 return false;
-            var target = await c.ExecuteScalarAsync<long>(
-                "SELECT COUNT(*) FROM users WHERE user_key = @likedKey AND user_type <> @blocked",
-                new { likedKey, blocked = Protocol.Wire.UserTypes.Block }, t);
-            if (target == 0)
+            var target = await c.ExecuteScalarAsync<string?>(
+                "SELECT user_type FROM users WHERE user_key = @likedKey " + database.LockedRead, new { likedKey }, t);
+            if (target is null or Protocol.Wire.UserTypes.Block)
                 return false;
             return await c.ExecuteAsync(
                 "INSERT INTO likes (liker_key, liked_key, created_at, seq) " +

@@ -118,6 +118,32 @@ public static class Migrations
         CREATE INDEX recovery_tickets_expiry ON recovery_tickets (expires_at);
         CREATE INDEX reset_codes_expiry ON reset_codes (expires_at);
         """,
+        // Throttle counters shared by every server (times in Unix milliseconds); sessions end after a time unused;
+        // a recovery ticket stands for an address and every account on it; the health check's one row, written to
+        // prove the store takes writes; who has counted a chant download.
+        """
+        CREATE TABLE throttles (
+            subject TEXT PRIMARY KEY,
+            failures BIGINT NOT NULL DEFAULT 0,
+            locked_until BIGINT NOT NULL DEFAULT 0,
+            bucket_at BIGINT NOT NULL DEFAULT 0,
+            updated_at BIGINT NOT NULL DEFAULT 0
+        );
+        CREATE INDEX throttles_updated ON throttles (updated_at);
+        ALTER TABLE sessions ADD COLUMN last_used_at BIGINT NOT NULL DEFAULT 0;
+        UPDATE sessions SET last_used_at = created_at;
+        CREATE INDEX sessions_last_used ON sessions (last_used_at);
+        ALTER TABLE recovery_tickets ADD COLUMN email_key TEXT NOT NULL DEFAULT '';
+        CREATE TABLE sound_download_counters (
+            file_name TEXT NOT NULL,
+            counter TEXT NOT NULL,
+            PRIMARY KEY (file_name, counter)
+        );
+        CREATE TABLE health_checks (
+            id BIGINT PRIMARY KEY,
+            checked_at BIGINT NOT NULL
+        );
+        """,
     ];
 
     public static int LatestVersion => Steps.Count;

@@ -28,11 +28,24 @@ public sealed class PostgresDatabase : IDatabase
     public async Task<DbConnection> OpenAsync(CancellationToken cancellationToken = default) =>
         await _dataSource.OpenConnectionAsync(cancellationToken);
 
+    public string LockedRead => "FOR UPDATE";
+
     public bool IsUniqueViolation(Exception exception) =>
         exception is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
 
     public bool IsTransientConflict(Exception exception) =>
         exception is PostgresException { SqlState: PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected };
+
+    // Disk full, a read-only server, a lost or refused connection, a server shutting down.
+    public bool IsStoreUnavailable(Exception exception) => exception switch
+    {
+        PostgresException p => p.SqlState is PostgresErrorCodes.DiskFull or PostgresErrorCodes.ReadOnlySqlTransaction
+            || p.SqlState.StartsWith("08", StringComparison.Ordinal) || p.SqlState.StartsWith("57P", StringComparison.Ordinal),
+        NpgsqlException => true,
+        _ => false,
+    };
+
+    public void ForgetConnections() => _dataSource.Clear();
 
     public ValueTask DisposeAsync() => _dataSource.DisposeAsync();
 }

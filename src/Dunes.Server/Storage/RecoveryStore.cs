@@ -9,33 +9,38 @@ namespace Dunes.Server.Storage;
 /// </summary>
 public sealed class RecoveryStore(IDatabase database, TimeProvider time)
 {
-    internal sealed record TicketRow(string UserKey, long ExpiresAt);
+    internal sealed record TicketRow(string UserKey, string EmailKey, long ExpiresAt);
 
     internal sealed record CodeRow(string CodeHash, long ExpiresAt, long FailedAttempts);
 
     public const int MaxCodeAttempts = 5;
 
-    public async Task<string> CreateTicketAsync(string userKey, TimeSpan lifetime)
+    /// <summary>A ticket for the folded address <paramref name="emailKey"/>; <paramref name="userKey"/> is one account on it (the newest).</summary>
+    public async Task<string> CreateTicketAsync(string userKey, string emailKey, TimeSpan lifetime)
     {
         var ticket = Secrets.NewToken();
         var now = Clock.Now(time);
         await database.ChangeAsync((c, t) => c.ExecuteAsync(
-            "INSERT INTO recovery_tickets (ticket_hash, user_key, expires_at) VALUES (@hash, @userKey, @expires)",
-            new { hash = Secrets.Hash(ticket), userKey, expires = now + (long)lifetime.TotalSeconds }, t));
+            "INSERT INTO recovery_tickets (ticket_hash, user_key, email_key, expires_at) VALUES (@hash, @userKey, @emailKey, @expires)",
+            new { hash = Secrets.Hash(ticket), userKey, emailKey, expires = now + (long)lifetime.TotalSeconds }, t));
         return ticket;
     }
 
-    /// <summary>Uses up the ticket; the user it was made for, or null when it is unknown, used or expired.</summary>
+    /// <summary>
+    /// Uses up the ticket; the folded address it was made for, or null when it is unknown, used or expired.
+    /// A ticket from before tickets named their address stands for its account's current address.
+    /// </summary>
     public Task<string?> ConsumeTicketAsync(string ticket) =>
         database.ChangeAsync(async (c, t) =>
         {
             var hash = Secrets.Hash(ticket);
             var row = await c.QuerySingleOrDefaultAsync<TicketRow>(
-                "SELECT user_key AS UserKey, expires_at AS ExpiresAt FROM recovery_tickets WHERE ticket_hash = @hash", new { hash }, t);
+                "SELECT r.user_key AS UserKey, CASE WHEN r.email_key = '' THEN u.email_key ELSE r.email_key END AS EmailKey, r.expires_at AS ExpiresAt " +
+                "FROM recovery_tickets r JOIN users u ON u.user_key = r.user_key WHERE r.ticket_hash = @hash", new { hash }, t);
             if (row is null)
                 return null;
             await c.ExecuteAsync("DELETE FROM recovery_tickets WHERE ticket_hash = @hash", new { hash }, t);
-            return row.ExpiresAt > Clock.Now(time) ? row.UserKey : null;
+            return row.ExpiresAt > Clock.Now(time) ? row.EmailKey : null;
         });
 
     /// <summary>Removes the tickets and codes past their time; how many went.</summary>
@@ -60,11 +65,12 @@ public sealed class RecoveryStore(IDatabase database, TimeProvider time)
 
     /// <summary>
     /// Signs in with the reset code: once for the right code before it expires, which then ends every other
-    /// session of the account and issues a new one (the token). Wrong guesses count, and after
-    /// <see cref="MaxCodeAttempts"/> the code is dropped so it cannot be guessed by trying; null for them.
+    /// session of the account and issues a new one (the token). Wrong guesses in the form of a code count, and
+    /// after <see cref="MaxCodeAttempts"/> the code is dropped so it cannot be guessed by trying; null for them.
+    /// Anything that is not in the form of a code is a wrong password and leaves a pending code alone.
     /// </summary>
     public Task<string?> SignInWithResetCodeAsync(string userKey, string candidate) =>
-        database.ChangeAsync(async (c, t) =>
+        !Secrets.LooksLikeResetCode(candidate) ? Task.FromResult<string?>(null) : database.ChangeAsync(async (c, t) =>
         {
             var now = Clock.Now(time);
             if (!await UseResetCodeAsync(c, t, userKey, candidate, now))

@@ -67,10 +67,14 @@ public sealed class SqliteDatabase : IDatabase
         if (connection.Handle is { } handle && !Prepared.TryGetValue(handle, out _))
         {
             await connection.ExecuteAsync("PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000;");
+            if (FaultPragmas?.Invoke() is { Length: > 0 } fault)
+                await connection.ExecuteAsync(fault);
             Prepared.AddOrUpdate(handle, Marker);
         }
         return connection;
     }
+
+    public string LockedRead => "";
 
     public bool IsUniqueViolation(Exception exception) =>
         exception is SqliteException { SqliteErrorCode: 19 } e && e.SqliteExtendedErrorCode is 2067 or 1555;
@@ -78,11 +82,25 @@ public sealed class SqliteDatabase : IDatabase
     // SQLITE_BUSY and SQLITE_LOCKED: another connection held the file past the busy timeout, or a snapshot went stale.
     public bool IsTransientConflict(Exception exception) => exception is SqliteException { SqliteErrorCode: 5 or 6 };
 
-    public ValueTask DisposeAsync()
+    // SQLITE_READONLY, SQLITE_IOERR, SQLITE_FULL, SQLITE_CANTOPEN.
+    public bool IsStoreUnavailable(Exception exception) => exception is SqliteException { SqliteErrorCode: 8 or 10 or 13 or 14 };
+
+    /// <summary>
+    /// Only this file's pool: other databases in the process (tests, a second server) stay open. A connection
+    /// opened while the file was read-only stays read-only for its life, so after a failure none is kept.
+    /// </summary>
+    public void ForgetConnections()
     {
-        // Only this file's pool: other databases in the process (tests, a second server) stay open.
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
+    }
+
+    /// <summary>Statements run on each new physical connection, to stand in for a read-only or full file in tests.</summary>
+    internal Func<string?>? FaultPragmas { get; set; }
+
+    public ValueTask DisposeAsync()
+    {
+        ForgetConnections();
         return ValueTask.CompletedTask;
     }
 }

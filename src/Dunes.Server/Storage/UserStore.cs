@@ -34,10 +34,11 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
     public Task<UserRecord?> FindByNameAsync(string name) =>
         database.ReadAsync(c => FirstAsync(c, "SELECT * FROM users WHERE name_key = @key", new { key = NameKey.Of(name) }));
 
-    /// <summary>The newest account registered with this address (addresses are not unique).</summary>
-    public Task<UserRecord?> FindByEmailAsync(string email) =>
-        database.ReadAsync(c => FirstAsync(c,
-            "SELECT * FROM users WHERE email_key = @key ORDER BY registered_at DESC, user_key LIMIT 1", new { key = NameKey.Of(email) }));
+    /// <summary>The accounts not blocked whose address folds to <paramref name="emailKey"/> (addresses are not unique), newest first.</summary>
+    public Task<IReadOnlyList<UserRecord>> ListActiveByEmailKeyAsync(string emailKey) =>
+        database.ReadAsync(c => AllAsync(c,
+            "SELECT * FROM users WHERE email_key = @emailKey AND user_type <> @blocked ORDER BY registered_at DESC, user_key",
+            new { emailKey, blocked = Protocol.Wire.UserTypes.Block }));
 
     /// <summary>Stores a new account; false when the name is taken.</summary>
     public async Task<bool> CreateAsync(NewAccount account)

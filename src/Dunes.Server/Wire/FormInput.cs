@@ -5,7 +5,8 @@ namespace Dunes.Server.Wire;
 
 /// <summary>
 /// The fields of one script call. Reading is strict: a field that is missing, sent twice,
-/// too long, or holds control characters is treated as absent, so a handler never sees hostile text.
+/// too long, or holds control characters, lone surrogates or noncharacters is treated as absent, so a handler
+/// never sees hostile text.
 /// </summary>
 public sealed class FormInput
 {
@@ -37,19 +38,14 @@ public sealed class FormInput
         }
     }
 
-    /// <summary>The field's text, when present once, at most <paramref name="maxLength"/> UTF-16 units and free of control characters.</summary>
+    /// <summary>The field's text, when present once, at most <paramref name="maxLength"/> UTF-16 units and clean (<see cref="TextRules.IsClean"/>).</summary>
     public string? Text(string name, int maxLength)
     {
         if (!_form.TryGetValue(name, out var values) || values.Count != 1)
             return null;
         var value = values[0];
-        if (value is null || value.Length > maxLength)
+        if (value is null || value.Length > maxLength || !TextRules.IsClean(value))
             return null;
-        foreach (var c in value)
-        {
-            if (char.IsControl(c))
-                return null;
-        }
         return value;
     }
 

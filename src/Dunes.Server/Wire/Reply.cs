@@ -30,6 +30,9 @@ public static class Reply
     /// <summary>No marker fits the request (malformed or hostile input): 400 with an empty body.</summary>
     public static IResult BadRequest() => Results.Text("", TextType, Encoding.UTF8, StatusCodes.Status400BadRequest);
 
+    /// <summary>The caller has asked too often, or the store cannot take a write now: 503, the game may ask again later.</summary>
+    public static IResult TooBusy() => Results.Text("", TextType, Encoding.UTF8, StatusCodes.Status503ServiceUnavailable);
+
     public static IResult Rows(IEnumerable<ReplyRow> rows) => Results.Bytes(ToJsonBytes(rows), "application/json; charset=utf-8");
 
     public static string ToJson(IEnumerable<ReplyRow> rows) => Encoding.UTF8.GetString(ToJsonBytes(rows));

@@ -70,6 +70,9 @@ public sealed class RecordRoundTripTests : ScreenTest
         {
             n++;
             var value = f.IsInteger ? (100 + 7 * n).ToString(CultureInfo.InvariantCulture) : f.WireName.ToLowerInvariant() + "-" + n;
+            // The server keeps a winner avatar inside its table (1 to 25) and an e-mail an address; below every other number.
+            if (f.WireName == Wire.Record.WinnerAvatar) value = "19";
+            if (f.WireName == Wire.Fields.Email) value += "@example.test";
             values[f.WireName] = value;
             if (RecordSlots.Holds(f))
             {

@@ -101,7 +101,7 @@ public sealed partial class RecoveryTests
     }
 
     [Fact]
-    public async Task Wrong_guesses_use_up_the_code()
+    public async Task Wrong_code_guesses_use_up_the_code()
     {
         await using var server = await TestServer.CreateAsync(EnginesAttribute.Sqlite);
         var account = await server.SignUpAsync("Noura");
@@ -109,8 +109,9 @@ public sealed partial class RecoveryTests
         await MailAsync(client, account, await TicketAsync(client, account.Email));
         var (code, _) = await MailedCodeAsync(server);
 
+        // Guesses in the form of a code (a wrong password is not one and leaves the code alone).
         for (var i = 0; i < 5; i++)
-            await client.PostAsync("LogIn_User.php", ("UserName", "Noura"), ("PassWord", "GUESS" + i));
+            await client.PostAsync("LogIn_User.php", ("UserName", "Noura"), ("PassWord", "GUESSKEYS" + (char)('A' + i)));
 
         Assert.Contains("Password error", (await client.PostAsync("LogIn_User.php", ("UserName", "Noura"), ("PassWord", code))).Text);
     }

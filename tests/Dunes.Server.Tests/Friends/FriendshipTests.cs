@@ -67,6 +67,12 @@ public sealed class FriendshipTests
         // A cancelled pair cannot be approved afterwards.
         Assert.DoesNotContain("successfully", (await Answer(server, b, a, 2)).Text);
 
+        // A refused request stands for a day, from either side; then a new one starts over.
+        Assert.Equal("Friend_Existe", (await Request(server, a, b)).Text);
+        Assert.Equal("Friend_Existe", (await Request(server, b, a)).Text);
+        server.Time.Advance(TimeSpan.FromHours(23));
+        Assert.Equal("Friend_Existe", (await Request(server, a, b)).Text);
+        server.Time.Advance(TimeSpan.FromHours(1));
         Assert.Contains("successfully", (await Request(server, b, a)).Text);
         Assert.Equal("0", Assert.Single(await FriendsOf(server, b))["Approval"]);
         Assert.Equal("1", Assert.Single(await FriendsOf(server, a))["Approval"]);

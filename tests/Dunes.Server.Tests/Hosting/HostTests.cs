@@ -80,6 +80,28 @@ public sealed class HostTests
         }
     }
 
+    [Fact]
+    public void Limits_read_from_settings_and_a_value_that_does_not_read_is_refused_with_its_key()
+    {
+        var config = ServerSettings.Build(new Dictionary<string, string?>
+        {
+            ["Limits:SignInFreeAttempts"] = "3",
+            ["Limits:SignInsPerAddress"] = "40/00:00:02",
+            ["Limits:SessionIdleLifetime"] = "7.00:00:00",
+        });
+        var limits = ServerSettings.ToOptions(config).Limits;
+        Assert.Equal(3, limits.SignInFreeAttempts);
+        Assert.Equal(new Dunes.Server.Storage.Rate(40, TimeSpan.FromSeconds(2)), limits.SignInsPerAddress);
+        Assert.Equal(TimeSpan.FromDays(7), limits.SessionIdleLifetime);
+        Assert.Equal(new LimitOptions().SignUpsPerAddress, limits.SignUpsPerAddress);
+
+        foreach (var (key, value) in new[] { ("SignInsPerAddress", "20"), ("SignInsPerAddress", "0/00:00:05"), ("SignInFirstLock", "soon"), ("MaxSessionsPerAccount", "-2") })
+        {
+            var bad = ServerSettings.Build(new Dictionary<string, string?> { ["Limits:" + key] = value });
+            Assert.Contains("Limits:" + key, Assert.Throws<ArgumentException>(() => (object)ServerSettings.ToOptions(bad)).Message);
+        }
+    }
+
     [Theory]
     [InlineData("--port", "80")]
     [InlineData("--db")]

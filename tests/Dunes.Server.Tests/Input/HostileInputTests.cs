@@ -35,6 +35,20 @@ public sealed class HostileInputTests
         "1e309",
         "<script>alert(1)</script>",
         "\uD800",
+        // One of each class that has broken text handling: noncharacters, invisible and direction controls,
+        // a private-use and an astral character, a lone combining mark, and a wrong number type.
+        "Guard\uFFFE",
+        "\uFFFF",
+        "\uFDD0name",
+        "Gu\u200Bard",
+        "\uFEFFGuard",
+        "\u202EdrauG",
+        "\U0010FFFF",
+        "\U0001FFFE",
+        "\uE000",
+        "\U0001F42A",
+        "\u0301",
+        "12.5",
     ];
 
     private static async Task<string> SnapshotAsync(TestServer server, Account account)
@@ -57,6 +71,7 @@ public sealed class HostileInputTests
         var before = await SnapshotAsync(server, account);
         using var signedIn = server.Client(account);
         using var anonymous = server.Client();
+        using var wrongToken = server.Client(account.Token[..^2] + "xx");
 
         foreach (var script in Scripts)
         {
@@ -69,15 +84,19 @@ public sealed class HostileInputTests
                 Assert.True(reply.Status < HttpStatusCode.InternalServerError, $"{script} with {value[..Math.Min(20, value.Length)]}: {reply.Status}");
                 if (script == "Block_User.php")
                     continue; // with its own key, blocking oneself is that script's purpose
-                var ownKey = everyField.Select(f => f.Key == "User_key" ? new KeyValuePair<string, string>(f.Key, account.Key) : f);
+                var ownKey = everyField.Select(f => f.Key == "User_key" ? new KeyValuePair<string, string>(f.Key, account.Key) : f).ToList();
                 reply = await signedIn.PostAsync(script, ownKey);
                 Assert.True(reply.Status < HttpStatusCode.InternalServerError, $"{script} keyed with {value[..Math.Min(20, value.Length)]}: {reply.Status}");
+                Assert.DoesNotContain("successfully", reply.Text);
+                reply = await wrongToken.PostAsync(script, ownKey);
+                Assert.True(reply.Status < HttpStatusCode.InternalServerError, $"{script} with a wrong token: {reply.Status}");
                 Assert.DoesNotContain("successfully", reply.Text);
             }
             // A very long text (about 600 kB on the wire) in one field at a time, the rest plausible.
             foreach (var field in new[] { "User_key", "Name", "UserName", "PassWord", "Email", "UserProFile_UserKey", "File_Name", "Search", "Camels_Purchased" })
+            foreach (var filler in new[] { "ش", "\uFFFE", "\u200B" })
             {
-                var form = FieldNames.Distinct().Select(n => new KeyValuePair<string, string>(n, n == field ? new string('ش', 100_000) : "1")).ToList();
+                var form = FieldNames.Distinct().Select(n => new KeyValuePair<string, string>(n, n == field ? string.Concat(Enumerable.Repeat(filler, 100_000)) : "1")).ToList();
                 var reply = await signedIn.PostAsync(script, form);
                 Assert.True(reply.Status < HttpStatusCode.InternalServerError, $"{script} with a long {field}: {reply.Status}");
                 Assert.DoesNotContain("successfully", reply.Text);

@@ -39,8 +39,11 @@ public sealed class ChantTests
         Assert.Equal(server.BaseUrl + "Sound/chant_1.mp3", chants[0]["File_Url"]);
         Assert.Equal(FakeMp3, await client.GetBytesAsync(chants[0]["File_Url"]));
 
-        Assert.Contains("successfully", (await client.PostAsync("UpDate_Sound_CountTotalDownload.php", ("File_Name", "chant_1.mp3"))).Text);
-        Assert.Contains("successfully", (await client.PostAsync("UpDate_Sound_CountTotalDownload.php", ("File_Name", "chant_1.mp3"))).Text);
+        // Once per player and chant: repeats count nothing, a caller without a session counts once per address.
+        var player = await server.SignUpAsync("Listener");
+        using var signedIn = server.Client(player);
+        foreach (var caller in new[] { client, client, signedIn, signedIn })
+            Assert.Contains("successfully", (await caller.PostAsync("UpDate_Sound_CountTotalDownload.php", ("File_Name", "chant_1.mp3"))).Text);
         Assert.DoesNotContain("successfully", (await client.PostAsync("UpDate_Sound_CountTotalDownload.php", ("File_Name", "../outside.mp3"))).Text);
         Assert.DoesNotContain("successfully", (await client.PostAsync("UpDate_Sound_CountTotalDownload.php", ("File_Name", "nothing.mp3"))).Text);
 
@@ -49,6 +52,25 @@ public sealed class ChantTests
         var after = (await client.PostAsync("Sound_download.php", ("File_Sort", "Shylah"))).Rows();
         Assert.Equal("2", after[0]["File_CountTotalDownload"]);
         Assert.Equal("[]", (await client.PostAsync("Sound_download.php", ("File_Sort", "Nothing"))).Text);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("https://cdn.dunes.example/")]
+    public async Task Download_links_start_with_the_configured_or_the_servers_own_address_whatever_Host_the_request_names(string configured)
+    {
+        await using var server = await TestServer.CreateAsync(EnginesAttribute.Sqlite, s =>
+        {
+            WriteContent(s);
+            s.PublicBaseUrl = configured;
+        });
+        using var client = server.Client();
+        using var request = new HttpRequestMessage(HttpMethod.Post, "Sound_download.php") { Content = new FormUrlEncodedContent([new("File_Sort", "Shylah")]) };
+        request.Headers.Host = "evil.example";
+
+        var chants = (await client.SendAsync(request)).Rows();
+
+        Assert.Equal((configured.Length > 0 ? configured : server.BaseUrl) + "Sound/chant_1.mp3", chants[0]["File_Url"]);
     }
 
     [Theory]

@@ -39,6 +39,15 @@ public sealed class TestServer : IAsyncDisposable
     public string BaseUrl => _handle?.BaseUrl ?? throw new InvalidOperationException("not started");
     /// <summary>Mail goes to this SMTP port on loopback when set (before start); otherwise to the outbox.</summary>
     public int? SmtpPort { get; set; }
+    /// <summary>
+    /// The limits the server runs with, set before start. Tests sign up many accounts from one loopback address,
+    /// so sign-ups are free here; the tests of the limits set their own.
+    /// </summary>
+    public LimitOptions Limits { get; set; } = new() { SignUpsPerAddress = new(100_000, TimeSpan.FromMilliseconds(1)) };
+    /// <summary>The address download links start with (before start); empty for the server's own.</summary>
+    public string PublicBaseUrl { get; set; } = "";
+    /// <summary>Statements run on each new SQLite connection of the server (a read-only or full store), asked at every open.</summary>
+    public Func<string?>? SqliteFaults { get; set; }
     /// <summary>Features of the test's own (a job, a script) next to the server's, added before start.</summary>
     public List<IServerFeature> Features { get; } = [];
     /// <summary>The running server's job host.</summary>
@@ -76,7 +85,7 @@ public sealed class TestServer : IAsyncDisposable
     {
         var folder = Path.Combine(Path.GetTempPath(), "dunes-server-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var server = new TestServer(first.Engine, folder, first.Database, null, first.Time);
+        var server = new TestServer(first.Engine, folder, first.Database, null, first.Time) { Limits = first.Limits };
         prepare?.Invoke(server);
         await server.StartAsync();
         return server;
@@ -96,6 +105,9 @@ public sealed class TestServer : IAsyncDisposable
             ConfigureLogging = l => l.AddProvider(Logs),
             Time = Time,
             ExtraFeatures = Features,
+            Limits = Limits,
+            SqliteFaultPragmas = SqliteFaults,
+            PublicBaseUrl = PublicBaseUrl,
             JobPollInterval = TimeSpan.FromMilliseconds(20),
             Smtp = SmtpPort is { } port ? new SmtpOptions { Host = "127.0.0.1", Port = port, UseStartTls = false } : new SmtpOptions(),
         });
@@ -113,6 +125,10 @@ public sealed class TestServer : IAsyncDisposable
         if (_handle is not null)
             await _handle.StopAsync();
     }
+
+    /// <summary>Drops the server's pooled connections, so the next ones open under the current <see cref="SqliteFaults"/>.</summary>
+    public void ReopenConnections() =>
+        (_handle ?? throw new InvalidOperationException("not started")).Services.GetRequiredService<IDatabase>().ForgetConnections();
 
     public GameClient Client(string? token = null) => new(BaseUrl, token);
 
