@@ -12,7 +12,8 @@ public sealed class ItemsModule : IGameModule
         SceneDirector.Register(Scenes.ReturnToGame_Camels, ReturnScenes.BuildCamels);
         SceneDirector.Register(Scenes.ReturnToGame_Cars, ReturnScenes.BuildCars);
         SceneDirector.Register(Scenes.ReturnToGame_Items, ReturnScenes.BuildItems);
+        SceneDirector.Register(Scenes.Aly_And_Stick, AlyAndStickScene.Build);
     }
 
-    public void ResetShared() { }
+    public void ResetShared() => RiderDownloads.Reset();
 }
