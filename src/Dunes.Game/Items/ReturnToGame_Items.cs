@@ -15,9 +15,12 @@ public sealed class ReturnToGame_Items : ReturnScreen
 {
     public const float ItemRollSeconds = 1f;
 
-    public int Honey_Price = 2_000, Oil_Price = 3_000, Grass_Price = 1_000, Diamond_Price = 2_550_000, Shiled_Price = 8_000,
-        Magnet_Price = 8_000, Bullet_Ammo_Price = 1_000, Card_Score_x2_Price = 45_000, Card_Item_x2_Price = 15_000,
-        Card_Challenge_x2_Price = 1_160_000;
+    public int Honey_Price = Base(ItemTypes.Honey), Oil_Price = Base(ItemTypes.Oil), Grass_Price = Base(ItemTypes.Grass),
+        Diamond_Price = Base(ItemTypes.Diamond), Shiled_Price = Base(ItemTypes.Shiled), Magnet_Price = Base(ItemTypes.Magnet),
+        Bullet_Ammo_Price = Base(ItemTypes.Bullet_Ammo), Card_Score_x2_Price = Base(ItemTypes.Card_Score_x2),
+        Card_Item_x2_Price = Base(ItemTypes.Card_Item_x2), Card_Challenge_x2_Price = Base(ItemTypes.Card_Challenge_x2);
+
+    private static int Base(string type) => ItemReturnPrices.PriceOf(type) ?? 0;
 
     public string ItemPickType = "";
     public int ItemPickCount;
