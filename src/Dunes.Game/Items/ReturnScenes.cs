@@ -21,10 +21,12 @@ public static class ReturnScenes
         var (canvas, listPanel, refund) = Frame(ctl);
         Kit.Label("Text_Count_Title", listPanel, new Rect(700, 16, 180, 60), "", 38, Theme.Ink, TextAlign.Right, bold: true);
         Kit.Label("Text_Count", listPanel, new Rect(890, 16, 120, 60), "", 46, Theme.Terracotta, TextAlign.Left, bold: true);
-        Kit.Strip("Strip_Return", listPanel, new Rect(24, 90, 992, 760), ReturnToGame_Models.ListTag, new(200, 200), 18);
+        Kit.Strip("Strip_Return", listPanel, new Rect(24, 90, 992, 676), ReturnToGame_Models.ListTag, new(200, 200), 18);
+        // Without the count row of the item screen, the model takes the room.
+        var picture = refund.FindDeep("Image_Pick")!;
+        (picture.Position, picture.Size) = (new(110, 40), new(500, 400));
         Kit.Screen(canvas, texts);
         canvas.AddComponent(ctl);
-        _ = refund;
     }
 
     public static void BuildItems(Scene scene)
