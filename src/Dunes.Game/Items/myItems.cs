@@ -61,13 +61,19 @@ public sealed class myItems : ScreenBehaviour
         itemBadge.Badge.SetActive(false);
         ShowCounts();
         Invoke(UpdateBadges, BadgeDelay);
-        camel.Sprite = CamelBox(FR_Control_Start.PlayerCamel + 1);
-        car.Sprite = Pictures.Car(FR_Control_Start.PlayerCar + 1);
+        camel.Sprite = CamelBox(StoredChoice("PlayerCamel", FR_Control_Start.PlayerCamel) + 1);
+        car.Sprite = Pictures.Car(StoredChoice("PlayerCar", FR_Control_Start.PlayerCar) + 1);
         choice.SetActive(false);
         preview.Jockey.Sprite = RiderPictures.Of(FR_Control_Start.PlayerAly);
         preview.Stick.Sprite = RiderPictures.Of(FR_Control_Start.PlayerAlyStick);
         BuildLists();
     }
+
+    /// <summary>
+    /// The stored choice: after a return it is the first model while the game state keeps the returned one
+    /// until the next start, and the inventory shows what the next start will use.
+    /// </summary>
+    private static int StoredChoice(string key, int current) => Device.Settings.GetInt(key, current);
 
     private static string CamelBox(int camelNumber) => Shop.ShopPictures.CamelCard(camelNumber);
 

@@ -87,6 +87,10 @@ public sealed class ReturnScreenTests : ItemsTest
         Assert.Equal(0, Camels.MoneyMoveUpCont);
         Assert.False(Shown("Frame_Refund"));
         Assert.Equal(Kit.Amount(1_000 + offer), TextOf("Text_FullMony"));
+
+        // The inventory shows what is stored: the first camel.
+        Open(Scenes.myItems);
+        Assert.Equal("All_images/Sprits/Camel_Box1", Obj("Image_PlayerCamel").GetComponent<Engine.UI.Image>()!.Sprite);
     }
 
     [Fact]
