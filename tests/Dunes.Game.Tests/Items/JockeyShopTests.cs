@@ -49,6 +49,23 @@ public sealed class JockeyShopTests : ItemsTest
         Assert.True(FramesUntil(() => Shop.listAly.Count > 0 && !Shop.PassRunning), "catalogue and pictures did not arrive");
     }
 
+    /// <summary>Signs up on the server and becomes that player on this device.</summary>
+    private static string SignedUp(string name)
+    {
+        var key = Accounts.SignUp(name);
+        (FR_Control_Start.Userkey, FR_Control_Start.UserName) = (key, name);
+        return key;
+    }
+
+    /// <summary>Picks the catalogue entries given (by place), presses buy and waits for the server.</summary>
+    private static void PickAndBuy(params int[] entries)
+    {
+        foreach (var i in entries) Shop.Pick(Shop.listAly[i]);
+        EngineLoop.Run(1);
+        Assert.True(Press("BTN_BuyAly"));
+        Assert.True(FramesUntil(() => !Shop.Buying));
+    }
+
     private static string Sprite(string name) => Obj(name).GetComponent<Engine.UI.Image>()!.Sprite ?? "";
 
     [Fact]
@@ -100,15 +117,10 @@ public sealed class JockeyShopTests : ItemsTest
     [Fact]
     public void Buying_with_exactly_the_money_leaves_0_and_the_server_and_the_device_keep_the_pair()
     {
-        var key = Accounts.SignUp("Rider");
-        (FR_Control_Start.Userkey, FR_Control_Start.UserName) = (key, "Rider");
+        var key = SignedUp("Rider");
         Purse(800);
         OpenShop();
-        Shop.Pick(Shop.listAly[0]);
-        Shop.Pick(Shop.listAly[1]);
-        EngineLoop.Run(1);
-        Assert.True(Press("BTN_BuyAly"));
-        Assert.True(FramesUntil(() => !Shop.Buying));
+        PickAndBuy(0, 1);
 
         Assert.Equal(0, FR_Control_Start.FullMony);
         Assert.Equal(("Aly_9", "AlyStick_9"), (FR_Control_Start.PlayerAly, FR_Control_Start.PlayerAlyStick));
@@ -125,14 +137,10 @@ public sealed class JockeyShopTests : ItemsTest
     [Fact]
     public void Buying_only_a_stick_leaves_the_jockey_and_its_list()
     {
-        var key = Accounts.SignUp("Sticky");
-        (FR_Control_Start.Userkey, FR_Control_Start.UserName) = (key, "Sticky");
+        SignedUp("Sticky");
         Purse(1_000);
         OpenShop();
-        Shop.Pick(Shop.listAly[1]);
-        EngineLoop.Run(1);
-        Assert.True(Press("BTN_BuyAly"));
-        Assert.True(FramesUntil(() => !Shop.Buying));
+        PickAndBuy(1);
         Assert.Equal(("Aly_1", ""), (FR_Control_Start.PlayerAly, Stored("Aly_Purchased")));
         Assert.Equal(("AlyStick_9", "AlyStick_9"), (FR_Control_Start.PlayerAlyStick, Stored("AlyStick_Purchased")));
         Assert.Equal(700, FR_Control_Start.FullMony);
@@ -150,11 +158,7 @@ public sealed class JockeyShopTests : ItemsTest
         Purse(5_000);
         FR_Control_Start.PlayerAly = "Aly_3";
         OpenShop();
-        Shop.Pick(Shop.listAly[0]);
-        Shop.Pick(Shop.listAly[1]);
-        EngineLoop.Run(1);
-        Assert.True(Press("BTN_BuyAly"));
-        Assert.True(FramesUntil(() => !Shop.Buying));
+        PickAndBuy(0, 1);
 
         Assert.Equal(5_000, FR_Control_Start.FullMony);
         Assert.Equal(("Aly_3", "AlyStick_1"), (FR_Control_Start.PlayerAly, FR_Control_Start.PlayerAlyStick));
