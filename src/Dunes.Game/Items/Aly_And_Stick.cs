@@ -170,7 +170,7 @@ public sealed class Aly_And_Stick : ScreenBehaviour
     {
         money.Content = Kit.Amount(FR_Control_Start.FullMony);
         var nothing = FinalPriceAly == 0 && FinalPriceAlyStick == 0 && !isBTNBuy;
-        if (!nothing) total.Content = Kit.Amount(Total);
+        total.Content = Kit.Amount(nothing ? 0 : Total);
         Kit.SetUsable(buy, !nothing && !Buying);
     }
 
