@@ -51,6 +51,7 @@ public static partial class Wire
         public const string FileSort = "File_Sort";
         public const string FileSize = "File_Size";
         public const string FileCountTotalDownload = "File_CountTotalDownload";
+        public const string Price = "Price";
 
         public const string ChallengeKey = "Challenge_key";
         public const string Score = "Score";

@@ -25,6 +25,8 @@ public static partial class Wire
         public const string UpdateSoundCount = "UpDate_Sound_CountTotalDownload.php";
         public const string BlockUser = "Block_User.php";
         public const string GetDateTime = "GetDateTime.php";
+        public const string ImagesDownload = "Images_Download.php";
+        public const string BuyAlyAndAlyStick = "Buy_Aly_And_AlyStick.php";
 
         // Our own administrator scripts.
         public const string GetAllUsersAdmin = "Get_All_Users_Admin.php";
@@ -32,6 +34,9 @@ public static partial class Wire
 
         /// <summary>Folder of the chant files below the base URL.</summary>
         public const string SoundFolder = "Sound";
+
+        /// <summary>Folder of the jockey and stick pictures below the base URL.</summary>
+        public const string AlyFolder = "img/Aly";
 
         /// <summary>The server's health probe.</summary>
         public const string Health = "healthz";

@@ -28,4 +28,10 @@ public static partial class Wire
 
     /// <summary>The "File_Sort" of the chant catalogue.</summary>
     public const string ChantSort = "Shylah";
+
+    /// <summary>The "File_Sort" of a jockey and of a stick in the picture catalogue.</summary>
+    public const string JockeySort = "Aly", StickSort = "AlyStick";
+
+    /// <summary>The jockey and the stick every player owns, never listed.</summary>
+    public const string FirstJockey = "Aly_1", FirstStick = "AlyStick_1";
 }

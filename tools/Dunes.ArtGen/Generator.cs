@@ -7,9 +7,17 @@ public static class Generator
 {
     public static int Run(string[] args)
     {
+        // The game server's own pictures go to its content folder, not to the game's assets.
+        if (args.Length == 2 && args[0] == "--shop-riders")
+        {
+            var content = new Sink(args[1]);
+            Riders.RiderArt.GenerateShop(content);
+            Console.WriteLine($"shop riders: {content.Written.Count} pictures");
+            return 0;
+        }
         if (args.Length < 1 || args[0].StartsWith('-'))
         {
-            Console.Error.WriteLine("usage: Dunes.ArtGen ASSETS_DIR [--only SECTION] [--sheet FILE.png [--cell PX] [--filter TEXT]]");
+            Console.Error.WriteLine("usage: Dunes.ArtGen ASSETS_DIR [--only SECTION] [--sheet FILE.png [--cell PX] [--filter TEXT]]\n       Dunes.ArtGen --shop-riders CONTENT_DIR");
             return 2;
         }
         string root = args[0];

@@ -2,6 +2,7 @@ using Dunes.Server.Accounts;
 using Dunes.Server.Admin;
 using Dunes.Server.Friends;
 using Dunes.Server.Info;
+using Dunes.Server.Jockeys;
 using Dunes.Server.Profiles;
 using Dunes.Server.Sounds;
 
@@ -17,6 +18,7 @@ public static class ServerFeatures
         new FriendsFeature(),
         new ProfilesFeature(),
         new SoundsFeature(),
+        new JockeysFeature(),
         new AdminFeature(),
     ];
 }

@@ -236,11 +236,11 @@ public sealed class MainMenuTests : ScreenTest
             Assert.NotNull(SceneDirector.Find("GoPage_Start") ?? SceneDirector.Find("GoPageHome") ?? SceneDirector.Find("Go_BackToSean"));
         }
 
-        // The shop is a screen of its own now; a screen still to come gets the stand-in.
-        SceneDirector.LoadNow("myItems");
+        // The shop and the inventory are screens of their own now; a screen still to come gets the stand-in.
+        SceneDirector.LoadNow("Market_Sel_Camels");
         EngineLoop.Run(2);
         Assert.Equal("Coming soon", TextOf("Text_ComingSoon"));
-        Assert.Equal("My items", TextOf("Text_SceneName"));
+        Assert.Equal("Sell camels", TextOf("Text_SceneName"));
         Press("GoPage_Start");
         Assert.True(ReachesScene("Start", 5));
     }
@@ -402,7 +402,7 @@ public sealed class MainMenuMendsTests : ScreenTest
             Assert.False(string.IsNullOrWhiteSpace(row.En) || string.IsNullOrWhiteSpace(row.Ar), scene);
         }
         Device.Settings.SetInt("Set_Langueg", 1);
-        foreach (var (scene, en, ar) in new[] { ("HighScoreOnline", "High scores", "المتصدرون"), ("myItems", "My items", "أدواتي"), ("No_Such_Screen", "Coming soon", "قريباً") })
+        foreach (var (scene, en, ar) in new[] { ("HighScoreOnline", "High scores", "المتصدرون"), ("Market_Sel_Camels", "Sell camels", "بيع الجمال"), ("No_Such_Screen", "Coming soon", "قريباً") })
         {
             FR_Control_Start.Langueg = "EN";
             SceneDirector.LoadNow(scene);

@@ -33,6 +33,33 @@ public static class RiderArt
         (Palette.Teal, Palette.Terracotta, Palette.Terracotta, 3),
     };
 
+    /// <summary>The pictures the game server sells (Aly_9 … Aly_12, AlyStick_9 … AlyStick_12): new silks on the same robot.</summary>
+    public const int FirstShop = Count + 1;
+
+    private static readonly (SKColor Shirt, SKColor Second, SKColor Cap, int Pattern)[] ShopSilks =
+    {
+        (Palette.Gold, Palette.RedDark, Palette.RedDark, 1),
+        (Palette.Navy, Palette.Silver, Palette.Silver, 0),
+        (Palette.Terracotta, Palette.Cream, Palette.Sand, 2),
+        (Palette.PalmDark, Palette.Gold, Palette.Gold, 3),
+    };
+
+    /// <summary>Writes the shop's pictures into the content folder's "Aly/" (beside the catalogue the server reads).</summary>
+    public static void GenerateShop(Sink contentSink)
+    {
+        for (int i = 0; i < ShopSilks.Length; i++)
+        {
+            int n = FirstShop + i;
+            var silk = ShopSilks[i];
+            contentSink.Save($"Aly/Aly_{n}", JockeyW, JockeyH, cv =>
+            {
+                cv.Scale(JockeyScale, JockeyScale, Seat.X, Seat.Y);
+                Jockey(cv, silk);
+            });
+            contentSink.Save($"Aly/AlyStick_{n}", StickW, StickH, cv => Stick(cv, n, silk));
+        }
+    }
+
     public static void Generate(Sink sink)
     {
         for (int i = 1; i <= Count; i++)
@@ -44,7 +71,7 @@ public static class RiderArt
                 cv.Scale(JockeyScale, JockeyScale, Seat.X, Seat.Y);
                 Jockey(cv, Silks[n - 1]);
             });
-            sink.Save($"All_images/Sprits/AlyStick_{n}", StickW, StickH, cv => Stick(cv, n));
+            sink.Save($"All_images/Sprits/AlyStick_{n}", StickW, StickH, cv => Stick(cv, n, Silks[n - 1]));
         }
     }
 
@@ -111,10 +138,10 @@ public static class RiderArt
         Ink.Gloss(cv, new SKRect(62, 18, 96, 32), 90);
     }
 
-    private static void Stick(SKCanvas cv, int n)
+    private static void Stick(SKCanvas cv, int n, (SKColor Shirt, SKColor Second, SKColor Cap, int Pattern) silk)
     {
         cv.Scale(StickW / 48f, StickH / 240f);
-        var (shirt, second, _, _) = Silks[n - 1];
+        var (shirt, second, _, _) = silk;
         float x = 24;
         var rod = n % 3 == 0 ? Palette.Black : n % 3 == 1 ? Palette.Wood : Palette.Steel;
         Ink.Line(cv, x, 230, x, 26, 7, rod, 2.5f);
