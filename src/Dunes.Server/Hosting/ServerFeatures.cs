@@ -1,6 +1,9 @@
 using Dunes.Server.Accounts;
 using Dunes.Server.Admin;
+using Dunes.Server.AdminMessages;
+using Dunes.Server.Chat;
 using Dunes.Server.Friends;
+using Dunes.Server.FriendSearch;
 using Dunes.Server.Info;
 using Dunes.Server.Profiles;
 using Dunes.Server.Sounds;
@@ -18,5 +21,8 @@ public static class ServerFeatures
         new ProfilesFeature(),
         new SoundsFeature(),
         new AdminFeature(),
+        new FriendSearchFeature(),
+        new ChatFeature(),
+        new AdminMessagesFeature(),
     ];
 }
