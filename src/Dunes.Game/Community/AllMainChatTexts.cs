@@ -26,7 +26,7 @@ public static class AllMainChatTexts
         { "Main_Title", "Main Chat Room", "محادثة عامة" },
         { "Rules",
             "Welcome to the chat!\n• Be kind and respectful to every player.\n• No insults, no bad words, no spam.\n• Never share passwords or personal details.\n• Administrators may delete messages and block players who break these rules.",
-            "أهلاً بك في المحادثة!\n• كن لطيفاً ومحترماً مع جميع اللاعبين.\n• يمنع السب والكلام البذيء والرسائل المزعجة.\n• لا تشارك كلمة المرور أو معلوماتك الشخصية.\n• يحق للمشرفين حذف الرسائل وحظر من يخالف هذه القواعد." },
+            "أهلاً بك في المحادثة!\nكن لطيفاً ومحترماً مع جميع اللاعبين.\nيمنع السب والكلام البذيء والرسائل المزعجة.\nلا تشارك كلمة المرور أو معلوماتك الشخصية.\nيحق للمشرفين حذف الرسائل وحظر من يخالف هذه القواعد." },
         { "Not_Sent", "The message was not sent (too long, or too fast)", "لم تُرسل الرسالة (طويلة جداً أو سريعة جداً)" },
         { "Shared", "Copied to the clipboard", "تم النسخ إلى الحافظة" },
     };
