@@ -36,24 +36,27 @@ public sealed class ChatStore(IDatabase database)
         for (var attempt = 1; ; attempt++)
         {
             var id = MessageIds.Next();
+            const string blocked = Protocol.Wire.UserTypes.Block;
             try
             {
                 return await database.ChangeAsync(async (c, t) =>
                 {
-                    var type = await c.ExecuteScalarAsync<string?>("SELECT user_type FROM users WHERE user_key = @authorKey", new { authorKey }, t);
-                    if (type is null or Protocol.Wire.UserTypes.Block)
-                        return PostResult.NotAllowed;
-                    var window = await c.QueryFirstOrDefaultAsync<PosterWindow>(
-                        "SELECT last_post_at AS LastPostAt, window_start AS WindowStart, window_count AS WindowCount FROM chat_posters WHERE user_key = @authorKey", new { authorKey }, t);
-                    if (window is not null && (nowMs - window.LastPostAt < MinGapMs || (nowMs - window.WindowStart < WindowMs && window.WindowCount >= PostsPerWindow)))
-                        return PostResult.TooFast;
-                    var fresh = window is null || nowMs - window.WindowStart >= WindowMs;
-                    var start = fresh ? nowMs : window!.WindowStart;
-                    var posts = fresh ? 1 : window!.WindowCount + 1;
-                    await c.ExecuteAsync(
-                        "INSERT INTO chat_posters (user_key, last_post_at, window_start, window_count) VALUES (@authorKey, @nowMs, @start, @posts) " +
-                        "ON CONFLICT (user_key) DO UPDATE SET last_post_at = excluded.last_post_at, window_start = excluded.window_start, window_count = excluded.window_count",
-                        new { authorKey, nowMs, start, posts }, t);
+                    // The rate window moves only for an author who may post and keeps to it; a fresh window starts after a minute.
+                    var counted = await c.ExecuteAsync(
+                        "INSERT INTO chat_posters (user_key, last_post_at, window_start, window_count) " +
+                        "SELECT user_key, @nowMs, @nowMs, 1 FROM users WHERE user_key = @authorKey AND user_type <> @blocked " +
+                        "ON CONFLICT (user_key) DO UPDATE SET last_post_at = @nowMs, " +
+                        "window_start = CASE WHEN @nowMs - chat_posters.window_start >= @windowMs THEN @nowMs ELSE chat_posters.window_start END, " +
+                        "window_count = CASE WHEN @nowMs - chat_posters.window_start >= @windowMs THEN 1 ELSE chat_posters.window_count + 1 END " +
+                        "WHERE @nowMs - chat_posters.last_post_at >= @minGapMs " +
+                        "AND (@nowMs - chat_posters.window_start >= @windowMs OR chat_posters.window_count < @perWindow)",
+                        new { authorKey, nowMs, blocked, windowMs = WindowMs, minGapMs = MinGapMs, perWindow = (long)PostsPerWindow }, t);
+                    if (counted == 0)
+                    {
+                        // Only a refused post pays for telling a blocked or gone author from a hasty one.
+                        var type = await c.ExecuteScalarAsync<string?>("SELECT user_type FROM users WHERE user_key = @authorKey", new { authorKey }, t);
+                        return type is null or Protocol.Wire.UserTypes.Block ? PostResult.NotAllowed : PostResult.TooFast;
+                    }
                     await c.ExecuteAsync(
                         "INSERT INTO chat_messages (id, room_type, room_key, author_key, text, created_at) VALUES (@id, @roomType, @roomKey, @authorKey, @text, @nowMs)",
                         new { id, roomType, roomKey, authorKey, text, nowMs }, t);
@@ -75,5 +78,4 @@ public sealed class ChatStore(IDatabase database)
             "DELETE FROM chat_messages WHERE id = @id AND (author_key = @callerKey OR @isAdmin = 1)",
             new { id, callerKey, isAdmin = isAdmin ? 1L : 0L }, t) == 1);
 
-    private sealed record PosterWindow(long LastPostAt, long WindowStart, long WindowCount);
 }

@@ -89,6 +89,20 @@ public sealed class ChatRoomTests
     }
 
     [Theory, Engines]
+    public async Task An_author_blocked_after_the_session_check_stores_nothing_not_even_a_rate_window(string engine)
+    {
+        await using var server = await TestServer.CreateAsync(engine);
+        var falcon = await server.SignUpAsync("Falcon");
+        await server.SetTypeAsync(falcon, "Block");
+        await using var database = Dunes.Server.Storage.DatabaseFactory.Create(server.Database);
+        var store = new Dunes.Server.Chat.ChatStore(database);
+        Assert.Equal(Dunes.Server.Chat.PostResult.NotAllowed, await store.PostAsync("MainChatRoom", "", falcon.Key, "hello", 1_000_000));
+        Assert.Equal(Dunes.Server.Chat.PostResult.NotAllowed, await store.PostAsync("MainChatRoom", "", "User_gone", "hello", 1_000_000));
+        Assert.Equal(0, await server.StoredMessagesAsync());
+        Assert.Equal(0, await server.QueryAsync<long>("SELECT COUNT(*) FROM chat_posters"));
+    }
+
+    [Theory, Engines]
     public async Task Posting_keeps_to_one_a_second_and_twenty_a_minute(string engine)
     {
         await using var server = await TestServer.CreateAsync(engine);
