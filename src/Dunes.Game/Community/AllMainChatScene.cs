@@ -38,9 +38,10 @@ public static class AllMainChatScene
         canvas.AddComponent(new ListPart { Container = view.Content, Loading = loading.gameObject, EmptyText = empty, Scroll = view, NewestAtEnd = true });
 
         var overlay = Kit.Canvas("Overlay", 10);
-        BuildRules(overlay, ctl);
-        BuildBlock(overlay, ctl);
+        // The rules, laid last, stay over the admin messages until they are accepted.
         BuildAdminMessages(overlay);
+        BuildBlock(overlay, ctl);
+        BuildRules(overlay, ctl);
         Kit.Screen(canvas, AllMainChatTexts.Labels, overlay);
         canvas.AddComponent(ctl);
     }
