@@ -58,6 +58,19 @@ public static partial class Wire
         public const string CamelNum = "CamelNum";
         public const string CarNum = "CarNum";
 
+        public const string SearchUserName = "Search_UserName";
+
+        public const string ChatDateTime = "ChatDateTime";
+        public const string ChatRoomKey = "ChatRoom_key";
+        public const string ChatRoomType = "ChatRoom_Type";
+        public const string Id = "ID";
+        public const string TextMessage = "TextMessage";
+
+        public const string FromUserKey = "From_User_key";
+        public const string FromUserName = "From_User_Name";
+        public const string MsgDateTime = "Msg_DateTime";
+        public const string MsgText = "Msg_Text";
+
         // Our own administrator scripts.
         public const string Search = "Search";
         public const string TargetUserKey = "Target_UserKey";

@@ -14,6 +14,10 @@ public static partial class Wire
         public const string SendError = "Send_Error";
         public const string ChangeOk = "Change_OK";
         public const string NoRecord = "No_record";
+        /// <summary>The friend search found no one.</summary>
+        public const string SearchNameError = "UserNameError";
+        /// <summary>A chat message refused for its length, its characters or its rate; nothing was stored.</summary>
+        public const string MessageRefused = "Message_Refused";
 
         /// <summary>What every success reply of a changing script contains.</summary>
         public const string Successfully = "successfully";
@@ -23,6 +27,8 @@ public static partial class Wire
         public const string FriendExiste = "Friend_Existe";
         public const string LikeSuccessfully = "Like added successfully";
         public const string BlockedSuccessfully = "Blocked successfully";
+        public const string MessageSuccessfully = "Message sent successfully";
+        public const string DeletedSuccessfully = "Deleted successfully";
         public const string EmptyList = "[]";
 
         /// <summary>A challenge score report that came after the challenge's end.</summary>

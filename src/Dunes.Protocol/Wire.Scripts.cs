@@ -27,10 +27,16 @@ public static partial class Wire
         public const string GetDateTime = "GetDateTime.php";
         public const string ImagesDownload = "Images_Download.php";
         public const string BuyAlyAndAlyStick = "Buy_Aly_And_AlyStick.php";
+        public const string GetUsersSearchFriends = "Get_users_search_friends.php";
+        public const string GetAllChatRoom = "Get_All_ChatRoom.php";
+        public const string AddTxtMessageAllChatRoom = "Add_TXTMessage_All_ChatRoom.php";
+        public const string DeleteChatRoomMessage = "Delete_ChatRoom_Message.php";
+        public const string GetUsersMessage = "Get_Users_Message.php";
 
         // Our own administrator scripts.
         public const string GetAllUsersAdmin = "Get_All_Users_Admin.php";
         public const string AdminSetUserType = "Admin_Set_UserType.php";
+        public const string AdminSendMessage = "Admin_Send_Message.php";
 
         /// <summary>Folder of the chant files below the base URL.</summary>
         public const string SoundFolder = "Sound";

@@ -10,6 +10,14 @@ public static partial class Wire
         public const string Block = "Block";
     }
 
+    /// <summary>The kinds of chat room ("ChatRoom_Type").</summary>
+    public static class ChatRoomTypes
+    {
+        public const string MainChatRoom = "MainChatRoom";
+        public const string MainChallenge = "MainChallenge";
+        public const string FriendsChallenge = "FriendsChallenge";
+    }
+
     /// <summary>The values of "ChangeMod" in the profile's change form.</summary>
     public static class ChangeMods
     {

@@ -171,7 +171,7 @@ public sealed class AccountScenarioTests(GameFixture fixture)
     }
 
     /// <summary>From the first menu, past the invitation, to the registration screen.</summary>
-    private const string ToRegistration = """
+    internal const string ToRegistration = """
         wait 0.5
         expect-scene Start
         click Close_Frame_Regestration

@@ -4,7 +4,7 @@ using Dunes.Game.Ui;
 
 namespace Dunes.Game.Menu;
 
-/// <summary>Builds "All_Users_List_Admin": a search line, the list of users and a message line.</summary>
+/// <summary>Builds "All_Users_List_Admin": a search line, the list of users, a message line, and the panel that writes admin messages.</summary>
 public static class AdminUsersScene
 {
     public const string Name = Scenes.All_Users_List_Admin;
@@ -26,18 +26,36 @@ public static class AdminUsersScene
         var loading = Kit.Label("Text_Loading", card, new Rect(40, 400, 1520, 100), "", 48, Theme.Ink, bold: true);
         var empty = Kit.Label("Text_Users_Empty", card, new Rect(40, 400, 1520, 100), "", 44, Theme.Ink, bold: true);
         canvas.AddComponent(new ListPart { Container = view.Content, Loading = loading.gameObject, EmptyText = empty, Scroll = view });
-        Kit.Screen(canvas, AdminUsersTexts.Labels);
+        Kit.Button("BTN_Message_Everyone", canvas.Find("TitleBar")!, new Rect(1560, 20, 336, 90), "", null, ButtonStyle.Gold, 36, "Text_Message_Everyone", icon: "Mail");
+        var overlay = Kit.Canvas("Overlay", 10);
+        BuildWriter(overlay);
+        Kit.Screen(canvas, AdminUsersTexts.Labels, overlay);
         canvas.AddComponent(ctl);
     }
 
-    /// <summary>One user row: avatar, name, score, type, a profile button and a block or unblock button.</summary>
+    /// <summary>The panel that writes an admin message to one user or to everyone.</summary>
+    private static void BuildWriter(GameObject overlay)
+    {
+        var writer = new AdminMessageWriter();
+        var (_, card) = Kit.Modal("Frame_Admin_Write", overlay, 1300, 640);
+        Kit.Label("Text_Write_Title", card, new Rect(40, 30, 1220, 80), "", 52, Theme.Terracotta, bold: true);
+        Kit.NameLine("Text_Write_To", card, new Rect(60, 120, 1180, 70), 40, Theme.Ink);
+        Kit.Input("InputField_Admin_Message", card, new Rect(60, 210, 1180, 110), "", limit: 500);
+        Kit.Label("Text_Write_Result", card, new Rect(60, 340, 1180, 60), "", 36, Theme.Palm, bold: true);
+        Kit.Button("BTN_Send_Admin_Message", card, new Rect(200, 440, 400, 110), "", writer.BTN_Send_Admin_Message, ButtonStyle.Green, 44, "Text_BTN_Send_Admin", icon: "Mail");
+        Kit.Button("BTN_Close_Admin_Write", card, new Rect(700, 440, 400, 110), "", writer.Close, ButtonStyle.Sand, 44, "Text_BTN_Close_Write", icon: "Close");
+        overlay.AddComponent(writer);
+    }
+
+    /// <summary>One user row: avatar, name, score, type, a message button, a profile button and a block or unblock button.</summary>
     public static readonly RowTemplate Row = new("User_Row", container =>
     {
         var row = Kit.Panel("User_Row", container, new Rect(0, 0, 1500, 130));
         Kit.Picture("Image_List_Avatar", row, new Rect(16, 12, 100, 100), Pictures.Avatar(1));
         Kit.Label("Text_Name", row, new Rect(140, 10, 560, 60), "", 40, Theme.Ink, TextAlign.Left, bold: true).Ellipsize = true;
         Kit.Label("Text_Score", row, new Rect(140, 68, 560, 50), "", 32, Theme.Ink, TextAlign.Left);
-        Kit.Label("Text_UserType", row, new Rect(720, 30, 220, 70), "", 38, Theme.Palm, bold: true);
+        Kit.Label("Text_UserType", row, new Rect(700, 30, 160, 70), "", 38, Theme.Palm, bold: true);
+        Kit.IconButton("BTN_Write_Message", row, new Rect(866, 20, 90, 90), "Mail", null, ButtonStyle.Gold);
         Kit.Button("BTN_Open_ProFile", row, new Rect(960, 20, 240, 90), "", null, ButtonStyle.Blue, 34, "Text_Open_ProFile", icon: "Profile");
         Kit.Button("BTN_Set_UserType", row, new Rect(1220, 20, 260, 90), "", null, ButtonStyle.Red, 34, "Text_Set_UserType");
         return row;

@@ -13,6 +13,11 @@ public static class AdminUsersTexts
         { "Text_BTN_Search", "Search", "بحث" },
         { "Text_Loading", "Loading…", "جارٍ التحميل…" },
         { "Text_Users_Empty", "No users found", "لا يوجد مستخدمون" },
+        { "Text_Message_Everyone", "Message all", "رسالة للجميع" },
+        { "Text_Write_Title", "Admin message", "رسالة الإدارة" },
+        { "InputField_Admin_Message", "Write the message", "اكتب الرسالة" },
+        { "Text_BTN_Send_Admin", "Send", "إرسال" },
+        { "Text_BTN_Close_Write", "Close", "إغلاق" },
     };
 
     public static readonly TextTable Messages = new("All_Users_List_Admin messages")
@@ -26,5 +31,9 @@ public static class AdminUsersTexts
         { "Profile", "Profile", "الملف" },
         { "To_Block", "Block", "حظر" },
         { "To_Unblock", "Unblock", "إلغاء الحظر" },
+        { "To_Everyone", "To everyone", "إلى الجميع" },
+        { "To", "To: ", "إلى: " },
+        { "Message_Sent", "The message was sent", "تم إرسال الرسالة" },
+        { "Message_Not_Sent", "The message was not sent", "لم يتم إرسال الرسالة" },
     };
 }

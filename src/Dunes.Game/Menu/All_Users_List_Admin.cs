@@ -21,6 +21,7 @@ public sealed class All_Users_List_Admin : ScreenBehaviour
     private UiText toast = null!;
     private InputField search = null!;
     private ListPart list = null!;
+    private AdminMessageWriter writer = null!;
 
     private static TextTable Messages => AdminUsersTexts.Messages;
 
@@ -29,6 +30,8 @@ public sealed class All_Users_List_Admin : ScreenBehaviour
         toast = TextPart("Text_Tost_message");
         search = FieldPart("InputField_Search");
         list = gameObject.GetComponent<ListPart>() ?? throw new MissingPartException(nameof(All_Users_List_Admin), nameof(ListPart));
+        writer = PartOf<AdminMessageWriter>("Overlay");
+        ButtonPart("BTN_Message_Everyone").AddListener(writer.OpenForEveryone);
     }
 
     protected override void Start()
@@ -89,6 +92,7 @@ public sealed class All_Users_List_Admin : ScreenBehaviour
         row.Text("Text_Set_UserType").Content = Messages[blocked ? "To_Unblock" : "To_Block"];
         if (blocked) row.Image("BTN_Set_UserType").Sprite = Theme.Sprite(ButtonStyle.Green);
         set.gameObject.SetActive(u.tUserType != "Admin");
+        row.Button("BTN_Write_Message").AddListener(() => writer.Open(u.tUser_key, u.tName));
         set.AddListener(() => StartRoutine(() => Set_UserType_MySQL(u, blocked ? "User" : "Block")));
     }
 

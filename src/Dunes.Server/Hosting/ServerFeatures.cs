@@ -1,6 +1,9 @@
 using Dunes.Server.Accounts;
 using Dunes.Server.Admin;
+using Dunes.Server.AdminMessages;
+using Dunes.Server.Chat;
 using Dunes.Server.Friends;
+using Dunes.Server.FriendSearch;
 using Dunes.Server.Info;
 using Dunes.Server.Jockeys;
 using Dunes.Server.Profiles;
@@ -20,5 +23,8 @@ public static class ServerFeatures
         new SoundsFeature(),
         new JockeysFeature(),
         new AdminFeature(),
+        new FriendSearchFeature(),
+        new ChatFeature(),
+        new AdminMessagesFeature(),
     ];
 }

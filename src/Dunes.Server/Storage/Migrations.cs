@@ -144,6 +144,33 @@ public static class Migrations
             checked_at BIGINT NOT NULL
         );
         """,
+        // Chat rooms (messages by room kind and key, times in Unix milliseconds), each poster's rate window,
+        // and administrators' messages (to one user, or to everyone when to_key is empty).
+        """
+        CREATE TABLE chat_messages (
+            id BIGINT PRIMARY KEY,
+            room_type TEXT NOT NULL,
+            room_key TEXT NOT NULL,
+            author_key TEXT NOT NULL REFERENCES users (user_key),
+            text TEXT NOT NULL,
+            created_at BIGINT NOT NULL
+        );
+        CREATE INDEX chat_messages_room ON chat_messages (room_type, room_key, created_at, id);
+        CREATE TABLE chat_posters (
+            user_key TEXT PRIMARY KEY REFERENCES users (user_key),
+            last_post_at BIGINT NOT NULL,
+            window_start BIGINT NOT NULL,
+            window_count BIGINT NOT NULL
+        );
+        CREATE TABLE admin_messages (
+            id BIGINT PRIMARY KEY,
+            from_key TEXT NOT NULL REFERENCES users (user_key),
+            to_key TEXT NOT NULL,
+            text TEXT NOT NULL,
+            created_at BIGINT NOT NULL
+        );
+        CREATE INDEX admin_messages_to ON admin_messages (to_key, created_at);
+        """,
     ];
 
     public static int LatestVersion => Steps.Count;
