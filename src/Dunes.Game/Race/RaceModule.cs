@@ -16,6 +16,7 @@ public sealed class RaceModule : IGameModule
         RaceShared.ResetAll();
         Results.ShowStars.ResetShared();
         Finish.RaceFinish.ResetShared();
+        GameHud.ResetShared();
         SaddlePoints.ClearCache();
     }
 }

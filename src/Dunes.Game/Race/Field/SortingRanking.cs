@@ -2,8 +2,6 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Rendering;
 using Dunes.Engine.UI;
 
-using Dunes.Game.Ui;
-
 namespace Dunes.Game.Race;
 
 /// <summary>
@@ -26,7 +24,6 @@ public sealed class SortingRanking : Behaviour
 
     protected override void Start()
     {
-        Text_CamelCount = new Parts(gameObject, nameof(SortingRanking)).Text("Text_CamelCount");
         level = GameRaceBuild.lv;
         CamelCount = RaceField.CamelCount(level);
         var starts = RaceField.CamelStarts(level);
