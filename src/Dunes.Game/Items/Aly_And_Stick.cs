@@ -90,6 +90,10 @@ public sealed class Aly_And_Stick : ScreenBehaviour
         {
             row.Row.Name = "Aly_Item_" + entry.tFile_Name;
             entry.Picture = row.Image("Image_Aly");
+            // A stick stands thin in the middle of its item, a jockey a little right of it (the item's picture window).
+            var frame = entry.Picture.gameObject;
+            var at = (entry.IsStick ? PictureWindow.Stick : PictureWindow.Jockey).Place(new Rect(frame.Position.X, frame.Position.Y, frame.Size.X, frame.Size.Y));
+            (frame.Position, frame.Size) = (new(at.X, at.Y), new(at.Width, at.Height));
             entry.PriceLabel = row.Text("Text_Price");
             entry.PriceLabel.Content = "";
             entry.Loading = row.Part("Loading_Aly");
