@@ -2,7 +2,7 @@ using Dunes.EndToEnd.Tests.Support;
 
 namespace Dunes.EndToEnd.Tests;
 
-/// <summary>Real key presses from the X server, not injected ones: typed characters and quick taps.</summary>
+/// <summary>Real key presses and clicks from the X server, not injected ones: typed characters and quick taps.</summary>
 [Collection(GameCollection.Name)]
 public sealed class KeyboardTests(GameFixture fixture)
 {
@@ -42,5 +42,39 @@ public sealed class KeyboardTests(GameFixture fixture)
 
         Assert.True(r.ExitCode == 0, r.Describe());
         Assert.Equal(2, r.Screenshots.Count);
+    }
+
+    [KeyboardFact]
+    public void A_click_pressed_and_released_within_one_frame_presses_the_button()
+    {
+        // Pressed and released back to back, as a touchpad tap or "xdotool click" does: no frame sees the
+        // button held. Each click must land, or the next screen never comes.
+        var r = game.RunScript("quick-clicks", """
+            wait 0.5
+            shot ready.png
+            expect-text Text_Regestration_Message It looks
+            shot asked.png
+            expect-scene Registration
+            shot signed-up-screen.png
+            quit
+            """, alongside: dir =>
+        {
+            XdoTool.WaitForFile(Path.Combine(dir, "ready.png"), TimeSpan.FromSeconds(60));
+            QuickClick(765, 645); // "English" on the language panel
+            XdoTool.WaitForFile(Path.Combine(dir, "asked.png"), TimeSpan.FromSeconds(30));
+            QuickClick(1160, 700); // "Later" on the sign-up question
+            Thread.Sleep(500);
+            QuickClick(1700, 630); // "Account" on the menu
+        });
+
+        Assert.True(r.ExitCode == 0, r.Describe());
+        Assert.Equal(3, r.Screenshots.Count);
+    }
+
+    /// <summary>A click at a canvas point (1920×1080) of the 1280×720 window, which fills the test screen.</summary>
+    private void QuickClick(float canvasX, float canvasY)
+    {
+        var scale = 1280f / 1920f;
+        XdoTool.Run(fixture.DisplayName, "mousemove", ((int)(canvasX * scale)).ToString(), ((int)(canvasY * scale)).ToString(), "click", "1");
     }
 }

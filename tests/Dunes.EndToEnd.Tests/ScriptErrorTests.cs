@@ -27,6 +27,17 @@ public sealed class ScriptErrorTests(GameFixture fixture)
         Assert.Contains("not a number", r.Stderr);
     }
 
+    [DisplayFact]
+    public void An_upward_drag_plays_and_a_drag_without_a_distance_is_refused()
+    {
+        var up = game.RunScript("drag-up", "wait 0.3\ndrag Panel_langueg -300\nquit\n");
+        var bad = game.RunScript("drag-bad", "drag Panel_langueg up\n");
+
+        Assert.True(up.ExitCode == 0, up.Describe());
+        Assert.Equal(2, bad.ExitCode);
+        Assert.Contains("not a number of pixels", bad.Stderr);
+    }
+
     [Theory]
     [InlineData("--lang", "FR")]
     [InlineData("--seed", "twelve")]

@@ -8,7 +8,8 @@ namespace Dunes.Desktop.Input;
 /// <summary>
 /// Reads keyboard, mouse and gamepad once a frame and feeds the engine. Key presses come from raylib's
 /// queue as well as from the held state, so a press and release inside one frame (a quick tap, xdotool)
-/// still counts as a press, and as held for that frame.
+/// still counts as a press, and as held for that frame. A mouse click that comes and goes inside one frame
+/// is made up from the X server's own count of presses (<see cref="X11ButtonWatch"/>).
 /// </summary>
 public sealed class DeviceInput
 {
@@ -19,6 +20,10 @@ public sealed class DeviceInput
 
     private readonly Queue<Key> carried = new();
     private readonly List<int> carriedChars = new();
+    private X11ButtonWatch? buttons;
+    private bool watching;
+    private bool wasDown;
+    private int pressesSeen;
 
     private void Press(GameInput.Frame frame, Key key)
     {
@@ -59,6 +64,7 @@ public sealed class DeviceInput
 
         frame.Pointer = view.ToCanvas(Raylib.GetMousePosition());
         frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.PointerTapped = QuickClickInWindow(frame.PointerDown);
         frame.Wheel = Raylib.GetMouseWheelMove();
 
         if (Raylib.IsGamepadAvailable(0))
@@ -69,5 +75,27 @@ public sealed class DeviceInput
         GameInput.Feed(frame, unscaledTime);
         // From the keyboard or from a script's "key F11".
         FullscreenToggled = GameInput.GetKeyDown(Key.F11);
+    }
+
+    /// <summary>
+    /// A click raylib never saw: the X server counted more presses in the window than raylib saw go down
+    /// (plus the taps already made up), and the button is up again on both sides.
+    /// </summary>
+    private bool QuickClickInWindow(bool down)
+    {
+        if (!watching)
+        {
+            watching = true;
+            buttons = X11ButtonWatch.Start();
+        }
+        if (down && !wasDown) pressesSeen++;
+        wasDown = down;
+        if (buttons is null) return false;
+        var origin = Raylib.GetWindowPosition();
+        buttons.SetWindow((int)origin.X, (int)origin.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A press raylib has yet to show leaves the counts even until the X side catches up: never a tap.
+        if (down || buttons.ButtonDown || buttons.Presses <= pressesSeen) return false;
+        pressesSeen++;
+        return true;
     }
 }

@@ -1,13 +1,15 @@
 using Dunes.Desktop.Hosting;
 using Dunes.Engine.Core;
+using Dunes.Engine.Rendering;
 using Raylib_cs;
 
 namespace Dunes.Desktop.Rendering;
 
 /// <summary>
 /// Pictures by name ("All_images/Sprits/Camel_3" → assets/All_images/Sprits/Camel_3.png or .jpg) or by full
-/// path (downloaded pictures). A missing or unreadable picture becomes a magenta and black checker, logged
-/// once. Files given by full path are checked again now and then, so a picture downloaded later shows up.
+/// path (downloaded pictures). Files are decoded by the engine's <see cref="PictureCodec"/>; a missing or
+/// damaged picture becomes a magenta and black checker, logged once with the reason. Files given by full
+/// path are checked again now and then, so a picture downloaded later shows up.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -15,10 +17,13 @@ public sealed class TextureCache : IDisposable
     private const double RecheckSeconds = 1.0;
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Task<Raylib_cs.Image>> decoding = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Decoded>> decoding = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private Texture2D placeholder;
     private bool hasPlaceholder;
+
+    /// <summary>A decoded picture ready to upload (with its mipmaps), or the reason there is none.</summary>
+    private readonly record struct Decoded(Raylib_cs.Image Image, string? Refusal);
 
     private sealed class Entry
     {
@@ -83,14 +88,11 @@ public sealed class TextureCache : IDisposable
             return;
         }
         e.Stamp = SafeStamp(file);
-        var img = decoding.Remove(file, out var task) ? task.GetAwaiter().GetResult() : Decode(file);
-        unsafe
+        var (img, refusal) = decoding.Remove(file, out var task) ? task.GetAwaiter().GetResult() : Decode(file);
+        if (refusal is not null)
         {
-            if (img.Data == null || img.Width <= 0 || img.Height <= 0)
-            {
-                Report(name, $"picture {file} could not be decoded");
-                return;
-            }
+            Report(name, $"picture {file} refused: {refusal}");
+            return;
         }
         var tex = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -117,7 +119,7 @@ public sealed class TextureCache : IDisposable
         foreach (var (file, task) in decoding.ToList())
         {
             decoding.Remove(file);
-            Raylib.UnloadImage(task.GetAwaiter().GetResult());
+            Unload(task.GetAwaiter().GetResult());
         }
         foreach (var name in wanted)
         {
@@ -129,14 +131,33 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Reads a picture with its mipmaps (pictures are drawn at about half their size, so they shrink smoothly).</summary>
-    private static Raylib_cs.Image Decode(string file)
+    private static Decoded Decode(string file)
     {
-        var img = Raylib.LoadImage(file);
-        unsafe
+        var picture = PictureCodec.DecodeFile(file, out var refusal);
+        if (picture is null) return new(default, refusal ?? "unreadable");
+        var img = ToRaylib(picture);
+        Raylib.ImageMipmaps(ref img);
+        return new(img, null);
+    }
+
+    /// <summary>Copies decoded pixels into memory raylib owns, so UnloadImage frees them as its own.</summary>
+    private static unsafe Raylib_cs.Image ToRaylib(Picture picture)
+    {
+        var data = Raylib.MemAlloc((uint)picture.Rgba.Length);
+        picture.Rgba.AsSpan().CopyTo(new Span<byte>(data, picture.Rgba.Length));
+        return new Raylib_cs.Image
         {
-            if (img.Data != null && img.Width > 0 && img.Height > 0) Raylib.ImageMipmaps(ref img);
-        }
-        return img;
+            Data = data,
+            Width = picture.Width,
+            Height = picture.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+    }
+
+    private static void Unload(Decoded d)
+    {
+        if (d.Refusal is null) Raylib.UnloadImage(d.Image);
     }
 
     /// <summary>
@@ -179,7 +200,7 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in decoding.Values) Raylib.UnloadImage(t.GetAwaiter().GetResult());
+        foreach (var t in decoding.Values) Unload(t.GetAwaiter().GetResult());
         decoding.Clear();
         foreach (var e in entries.Values) Release(e);
         entries.Clear();

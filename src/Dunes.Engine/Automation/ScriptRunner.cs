@@ -45,7 +45,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, Action<string>
         switch (s.Verb)
         {
             case "wait":
-                return elapsed >= s.Seconds;
+                return elapsed >= s.Number;
             case "quit":
                 QuitRequested = true;
                 Finished = true;
@@ -62,10 +62,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, Action<string>
                 return false;
             case "key":
             {
-                if (stepFired) return elapsed >= s.Seconds + 0.05;
+                if (stepFired) return elapsed >= s.Number + 0.05;
                 var key = KeyNames.Parse(s.Arg1);
                 if (key == Key.None) return Fail(s, $"unknown key '{s.Arg1}'");
-                Input.Input.HoldKey(key, GameTime.UnscaledTime + s.Seconds);
+                Input.Input.HoldKey(key, GameTime.UnscaledTime + s.Number);
                 stepFired = true;
                 return false;
             }
@@ -80,7 +80,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, Action<string>
                     return elapsed < Patience ? false : Fail(s, $"'{s.Arg1}' is not interactable");
                 var centre = target.IsUi ? target.CanvasRect.Center : new Vector2(Canvas.Width / 2, Canvas.Height / 2);
                 if (s.Verb == "click") Input.Input.Click(centre);
-                else Input.Input.Drag(centre, (float)s.Seconds);
+                else Input.Input.Drag(centre, (float)s.Number);
                 stepFired = true;
                 return false;
             }

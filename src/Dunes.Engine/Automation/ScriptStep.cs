@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Dunes.Engine.Automation;
 
-/// <summary>One line of an automation script.</summary>
-public sealed record ScriptStep(int Line, string Verb, string Arg1, string Arg2, double Seconds)
+/// <summary>One line of an automation script. <see cref="Number"/> is seconds for wait and key, canvas pixels for drag.</summary>
+public sealed record ScriptStep(int Line, string Verb, string Arg1, string Arg2, double Number)
 {
     /// <summary>Parses a script; blank lines and lines starting with '#' are skipped. Throws FormatException.</summary>
     public static List<ScriptStep> ParseAll(string text)
@@ -27,7 +27,7 @@ public sealed record ScriptStep(int Line, string Verb, string Arg1, string Arg2,
         switch (verb)
         {
             case "wait":
-                return new(n, verb, "", "", Number(n, rest));
+                return new(n, verb, "", "", Seconds(n, rest));
             case "click" or "shot" or "expect-scene" when rest.Length > 0:
                 return new(n, verb, rest, "", 0);
             case "type":
@@ -35,13 +35,13 @@ public sealed record ScriptStep(int Line, string Verb, string Arg1, string Arg2,
             case "key" when rest.Length > 0:
             {
                 var parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                return new(n, verb, parts[0], "", parts.Length > 1 ? Number(n, parts[1]) : 0.15);
+                return new(n, verb, parts[0], "", parts.Length > 1 ? Seconds(n, parts[1]) : 0.15);
             }
             case "drag" when rest.Length > 0:
             {
-                // drag NAME DY: a vertical drag from the object's centre (the swipe).
+                // drag NAME DY: a vertical drag from the object's centre (the swipe); negative is up.
                 var parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                return new(n, verb, parts[0], "", parts.Length > 1 ? Number(n, parts[1]) : -200);
+                return new(n, verb, parts[0], "", parts.Length > 1 ? Pixels(n, parts[1]) : -200);
             }
             case "expect-text" when rest.Length > 0:
             {
@@ -55,8 +55,12 @@ public sealed record ScriptStep(int Line, string Verb, string Arg1, string Arg2,
         }
     }
 
-    private static double Number(int n, string s) =>
-        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 && double.IsFinite(v)
-            ? v
-            : throw new FormatException($"line {n}: '{s}' is not a number of seconds");
+    private static double Seconds(int n, string s) =>
+        Finite(s) is { } v && v >= 0 ? v : throw new FormatException($"line {n}: '{s}' is not a number of seconds");
+
+    private static double Pixels(int n, string s) =>
+        Finite(s) ?? throw new FormatException($"line {n}: '{s}' is not a number of pixels");
+
+    private static double? Finite(string s) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : null;
 }

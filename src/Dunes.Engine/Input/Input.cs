@@ -48,6 +48,8 @@ public static class Input
         public List<int> Chars { get; } = new();
         public Vector2 Pointer { get; set; }
         public bool PointerDown { get; set; }
+        /// <summary>The button went down and up again since the last frame (a tap the held state never shows).</summary>
+        public bool PointerTapped { get; set; }
         public float Wheel { get; set; }
         public float GamepadY { get; set; }
     }
@@ -75,21 +77,25 @@ public static class Input
 
         var pos = f.Pointer;
         var down = f.PointerDown;
+        var tapped = f.PointerTapped;
         if (InjectedPointer.Count > 0)
         {
             var (p, d) = InjectedPointer.Dequeue();
             pos = p;
             down = d;
+            tapped = false;
         }
-        SetPointer(pos, down);
+        SetPointer(pos, down, tapped);
         Wheel = f.Wheel;
         GamepadY = f.GamepadY;
     }
 
-    private static void SetPointer(Vector2 pos, bool down)
+    private static void SetPointer(Vector2 pos, bool down, bool tapped)
     {
-        PointerPressed = down && !lastDown;
-        PointerReleased = !down && lastDown;
+        // A tap inside one frame is a press and a release in that same frame: a click where it landed.
+        var tap = tapped && !down && !lastDown;
+        PointerPressed = down && !lastDown || tap;
+        PointerReleased = !down && lastDown || tap;
         PointerHeld = down;
         lastDown = down;
         if (PointerPressed) { dragOrigin = pos; lastDragY = pos.Y; }

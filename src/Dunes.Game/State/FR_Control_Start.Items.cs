@@ -1,4 +1,6 @@
+using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
+using Dunes.Engine.Rendering;
 
 namespace Dunes.Game.State;
 
@@ -8,14 +10,16 @@ public sealed partial class FR_Control_Start
     public static void Update_Items_Add(string IPType, int IPCount) => ChangeItem(IPType, IPCount);
 
     /// <summary>Subtracts from an item count; counts may go below 0 (only money is repaired, by CheckFullMony).</summary>
-    public static void Update_Items_Nigative(string IPType, int IPCount) => ChangeItem(IPType, unchecked(-IPCount));
+    public static void Update_Items_Nigative(string IPType, int IPCount) => ChangeItem(IPType, -(long)IPCount);
 
-    private static void ChangeItem(string type, int delta)
+    private static void ChangeItem(string type, long delta)
     {
         ref int field = ref FieldOf(type, out var found);
         if (found)
         {
-            field = unchecked(field + delta);
+            // Like the race's pay: a count that would pass the integer's end stays there instead of wrapping
+            // round, so a rich account never turns poor.
+            field = (int)Math.Clamp(field + delta, int.MinValue, int.MaxValue);
             Device.Settings.SetInt(ItemTypes.StoredKey(type)!, field);
         }
         Device.Settings.Save();
@@ -38,11 +42,19 @@ public sealed partial class FR_Control_Start
         return ref unknownSink;
     }
 
-    public static void Update_Camel_Add(int CamelNum, int Count) =>
-        AppendTimes("Camels_Purchased", "Avatar_Camels_Purchased", CamelNum, Count);
+    /// <summary>Appends a one-based camel number; a camel the game does not have (outside 1 to 13) changes nothing.</summary>
+    public static void Update_Camel_Add(int CamelNum, int Count)
+    {
+        if (CamelNum is >= 1 and <= CamelTables.Count)
+            AppendTimes("Camels_Purchased", "Avatar_Camels_Purchased", CamelNum, Count);
+    }
 
-    public static void Update_Car_Add(int CarNum, int Count) =>
-        AppendTimes("cars_Purchased", "Avatar_cars_Purchased", CarNum, Count);
+    /// <summary>Appends a one-based car number; a car the race does not draw (outside 1 to 13) changes nothing.</summary>
+    public static void Update_Car_Add(int CarNum, int Count)
+    {
+        if (CarNum is >= 1 and <= CarTables.Count)
+            AppendTimes("cars_Purchased", "Avatar_cars_Purchased", CarNum, Count);
+    }
 
     private static void AppendTimes(string ownedKey, string everKey, int number, int count)
     {
@@ -73,13 +85,18 @@ public sealed partial class FR_Control_Start
     }
 
     /// <summary>
-    /// A downloaded picture from the private data folder: its full path when the file is there and holds a PNG
-    /// or JPEG, otherwise null (callers fall back to the built-in picture).
+    /// A downloaded picture from the private data folder: its full path when the file is there and decodes as
+    /// a whole PNG or JPEG, otherwise null (callers fall back to the built-in picture). A damaged file is logged.
     /// </summary>
     public static string? LoadTexture(string FileName)
     {
         var bytes = Device.Data.Read(FileName);
-        if (bytes is null || !PictureBytes.LooksDecodable(bytes)) return null;
+        if (bytes is null) return null;
+        if (PictureCodec.Decode(bytes, out var refusal) is null)
+        {
+            DebugLog.Log($"downloaded picture '{FileName}' refused: {refusal}");
+            return null;
+        }
         return Device.Data.PathOf(FileName);
     }
 }

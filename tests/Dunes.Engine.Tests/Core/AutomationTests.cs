@@ -12,6 +12,8 @@ public sealed class AutomationTests : EngineTest
     [InlineData("wait soon")]
     [InlineData("click")]
     [InlineData("wait -1")]
+    [InlineData("drag List up")]
+    [InlineData("drag List NaN")]
     public void Bad_lines_are_refused_with_their_line_number(string line)
     {
         var e = Assert.Throws<FormatException>(() => ScriptStep.ParseAll("# start\n" + line));
@@ -40,6 +42,34 @@ public sealed class AutomationTests : EngineTest
         Assert.False(runner.Failed, runner.Failure);
         Assert.True(runner.QuitRequested);
         Assert.Equal(["a.png"], shots);
+    }
+
+    [Fact]
+    public void A_drag_goes_up_for_a_negative_distance_and_down_for_a_positive_one()
+    {
+        Assert.Equal(-300, ScriptStep.ParseAll("drag List -300").Single().Number);
+        ScrollView? view = null;
+        SceneDirector.Register("List", _ =>
+        {
+            var c = Canvas.Create("C");
+            view = ScrollView.Create("List", c, new Rect(0, 0, 400, 400));
+            view.Content.Size = new(400, 2000);
+        });
+        SceneDirector.LoadNow("List");
+        var top = view!.NormalizedPosition;
+
+        void Play(string script)
+        {
+            var runner = new ScriptRunner(ScriptStep.ParseAll(script), _ => { });
+            for (var i = 0; i < 200 && !runner.Finished; i++) { runner.Tick(); EngineLoop.Tick(1 / 60f); }
+            Assert.False(runner.Failed, runner.Failure);
+        }
+
+        Play("drag List -300\nwait 0.1"); // the finger goes up: the list shows what lies below
+        var afterUp = view.NormalizedPosition;
+        Assert.True(afterUp < top, $"{afterUp} after an upward drag from {top}");
+        Play("drag List 300\nwait 0.1");
+        Assert.True(view.NormalizedPosition > afterUp);
     }
 
     [Fact]

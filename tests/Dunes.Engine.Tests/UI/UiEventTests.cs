@@ -46,6 +46,54 @@ public sealed class UiEventTests : EngineTest
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_is_a_click()
+    {
+        var clicks = 0;
+        InputField? field = null;
+        Toggle? toggle = null;
+        SceneDirector.Register("S", _ =>
+        {
+            var c = Canvas.Create("C");
+            MakeButton(c, "Go", new Rect(0, 0, 100, 100), () => clicks++);
+            var f = new GameObject("Name", c) { Position = new(200, 0), Size = new(200, 60) };
+            field = f.AddComponent<InputField>();
+            var t = new GameObject("Sound", c) { Position = new(500, 0), Size = new(60, 60) };
+            toggle = t.AddComponent<Toggle>();
+        });
+        SceneDirector.LoadNow("S");
+
+        // What the host sees of a touchpad tap: the button up at both frame edges, a tap in between.
+        void Tap(float x, float y)
+        {
+            EngineInput.Feed(new EngineInput.Frame { Pointer = new(x, y), PointerTapped = true }, GameTime.UnscaledTime);
+            Frames(1);
+            Frames(1);
+        }
+
+        Tap(50, 50);
+        Assert.Equal(1, clicks);
+        Tap(50, 50);
+        Assert.Equal(2, clicks);
+        Tap(250, 30);
+        Assert.True(field!.IsFocused);
+        Tap(530, 30);
+        Assert.True(toggle!.IsOn);
+        Tap(150, 300); // on nothing: the field loses focus, nothing else happens
+        Assert.False(field.IsFocused);
+        Assert.Equal(2, clicks);
+
+        // While the button is held, a reported tap is the same press, not a second click.
+        EngineInput.Feed(new EngineInput.Frame { Pointer = new(50, 50), PointerDown = true }, GameTime.UnscaledTime);
+        Frames(1);
+        EngineInput.Feed(new EngineInput.Frame { Pointer = new(50, 50), PointerDown = true, PointerTapped = true }, GameTime.UnscaledTime);
+        Frames(1);
+        Assert.Equal(2, clicks);
+        EngineInput.Feed(new EngineInput.Frame { Pointer = new(50, 50) }, GameTime.UnscaledTime);
+        Frames(1);
+        Assert.Equal(3, clicks);
+    }
+
+    [Fact]
     public void Hidden_or_clipped_controls_take_no_clicks()
     {
         var clicks = 0;

@@ -136,7 +136,11 @@ public sealed class GameStateTests : GameTest
         Device.Data.Write("Aly_9", "not a picture"u8);
         Assert.Null(FR_Control_Start.LoadTexture("Aly_9"));
         Assert.Null(FR_Control_Start.LoadTexture("../settings.json"));
-        byte[] png = [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 2, 0, 0, 0, 2, 8, 6, 0, 0, 0];
+        // A PNG header with no pixels after it is a broken file too.
+        byte[] headerOnly = [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 2, 0, 0, 0, 2, 8, 6, 0, 0, 0];
+        Device.Data.Write("Aly_9", headerOnly);
+        Assert.Null(FR_Control_Start.LoadTexture("Aly_9"));
+        var png = Dunes.Engine.Rendering.PictureCodec.EncodePng(new Dunes.Engine.Rendering.Picture(2, 2, new byte[16]));
         Device.Data.Write("Aly_9", png);
         Assert.Equal(Device.Data.PathOf("Aly_9"), FR_Control_Start.LoadTexture("Aly_9"));
     }
