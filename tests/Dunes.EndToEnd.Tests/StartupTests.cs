@@ -90,4 +90,37 @@ public sealed class StartupTests(GameFixture fixture)
         Assert.Contains("\"AR\"", File.ReadAllText(settings));
         Assert.Single(second.Screenshots);
     }
+
+    [DisplayFact]
+    public void With_no_server_at_the_address_the_menu_shows_the_no_network_sign()
+    {
+        var r = game.RunScript("no-server", """
+            wait 0.3
+            click Close_Frame_Regestration
+            expect-text Text_Wifi No network
+            shot no-network.png
+            quit
+            """, args: ["--server", "http://127.0.0.1:1", "--lang", "EN"]);
+
+        Assert.True(r.ExitCode == 0, r.Describe());
+        Assert.Single(r.Screenshots);
+    }
+
+    [DisplayFact]
+    public void The_first_window_shows_the_chooser_over_a_menu_in_the_systems_language()
+    {
+        var r = game.RunScript("first-window", """
+            wait 0.3
+            expect-text Text_Langueg_Title Choose your language
+            expect-text Text_BTN_Play RACE
+            shot first-window.png
+            click SetLanguegFirstTime_AR
+            expect-text Text_BTN_Play سباق
+            shot first-window-arabic.png
+            quit
+            """, env: new Dictionary<string, string> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = "en_US.UTF-8" });
+
+        Assert.True(r.ExitCode == 0, r.Describe());
+        Assert.Equal(2, r.Screenshots.Count);
+    }
 }

@@ -33,19 +33,23 @@ public sealed class TextPainter
         boldMeasure = new RaylibGlyphMeasurer(fonts, bold: true);
     }
 
-    private readonly record struct LayoutKey(string Content, float Size, bool Bold, bool Wrap, bool BestFit, int Width, int Height);
+    private readonly record struct LayoutKey(string Content, float Size, bool Bold, bool Wrap, bool BestFit, bool Ellipsize, int Width, int Height);
 
     public IGlyphMeasurer Measurer(bool bold) => bold ? boldMeasure : regularMeasure;
 
-    public TextLayout Layout(string content, float size, bool bold, bool wrap, bool bestFit, float width, float height)
+    public TextLayout Layout(string content, float size, bool bold, bool wrap, bool bestFit, float width, float height, bool ellipsize = false)
     {
-        var key = new LayoutKey(content, size, bold, wrap, bestFit, (int)MathF.Round(width), (int)MathF.Round(height));
+        var key = new LayoutKey(content, size, bold, wrap, bestFit, ellipsize, (int)MathF.Round(width), (int)MathF.Round(height));
         if (cache.TryGetValue(key, out var hit)) return hit;
         TextLayout layout;
         try
         {
             layout = LayoutAt(content, size, bold, wrap, width);
-            if (bestFit && width > 0 && height > 0)
+            if (ellipsize && !wrap && width > 0)
+            {
+                if (layout.Width > width + 0.5f) layout = Ellipsized(content, size, bold, width);
+            }
+            else if (bestFit && width > 0 && height > 0)
             {
                 while (layout.FontSize > MinBestFitSize && !Fits(layout, width, height))
                     layout = LayoutAt(content, MathF.Max(MinBestFitSize, layout.FontSize * 0.92f), bold, wrap, width);
@@ -60,6 +64,21 @@ public sealed class TextPainter
         if (cache.Count >= CacheLimit) cache.Clear();
         cache[key] = layout;
         return layout;
+    }
+
+    /// <summary>The longest start of the text that fits the width with "…" after it (whole characters only).</summary>
+    private TextLayout Ellipsized(string content, float size, bool bold, float width)
+    {
+        var starts = System.Globalization.StringInfo.ParseCombiningCharacters(content);
+        TextLayout Cut(int n) => LayoutAt(content[..starts[n]].TrimEnd() + "…", size, bold, false, width);
+        int lo = 0, hi = starts.Length - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (Cut(mid).Width <= width + 0.5f) lo = mid;
+            else hi = mid - 1;
+        }
+        return Cut(lo);
     }
 
     private static bool Fits(TextLayout l, float width, float height) =>
@@ -87,7 +106,7 @@ public sealed class TextPainter
     public void Draw(Dunes.Engine.UI.Text label, Rect r, float alpha)
     {
         if (string.IsNullOrEmpty(label.Content) || !(label.FontSize > 0)) return;
-        var layout = Layout(label.Content, label.FontSize, label.Bold, label.Wrap, label.BestFit, r.Width, r.Height);
+        var layout = Layout(label.Content, label.FontSize, label.Bold, label.Wrap, label.BestFit, r.Width, r.Height, label.Ellipsize);
         var color = label.Color;
         var main = (color with { A = color.A * alpha }).ToRayColor();
         if (label.Outline is { } o)

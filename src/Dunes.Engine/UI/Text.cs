@@ -17,6 +17,8 @@ public sealed class Text : Component
     public bool Bold { get; set; }
     /// <summary>Shrinks the font until the text fits its rectangle.</summary>
     public bool BestFit { get; set; } = true;
+    /// <summary>One line that keeps its size: a text wider than its rectangle is cut and ends in "…" (a long name stays readable).</summary>
+    public bool Ellipsize { get; set; }
     public Color? Outline { get; set; }
 
     /// <summary>Alias that reads naturally at call sites: <c>label.text = "…"</c>.</summary>

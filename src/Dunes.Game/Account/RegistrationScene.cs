@@ -1,6 +1,7 @@
 using Dunes.Engine.Core;
 using Dunes.Engine.UI;
 using Dunes.Game.Menu;
+using Dunes.Game.Ui;
 
 namespace Dunes.Game.Account;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Dunes.Engine.Core;
 using Dunes.Engine.UI;
 using Dunes.Game.Menu;
+using Dunes.Game.Ui;
 using UiText = Dunes.Engine.UI.Text;
 
 namespace Dunes.Game.Account;

@@ -1,10 +1,9 @@
 using System.Globalization;
 using Dunes.Engine.Core;
-using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
-using Dunes.Game.Ui;
 using Dunes.Game.Account;
 using Dunes.Game.State;
+using Dunes.Game.Ui;
 using UiText = Dunes.Engine.UI.Text;
 
 namespace Dunes.Game.Menu;
@@ -19,72 +18,78 @@ public sealed class All_Users_List_Admin : ScreenBehaviour
 
     public readonly List<MyClass_AdminUser> UsersList = new();
 
-    private UiText toast = null!, loading = null!;
+    private UiText toast = null!;
     private InputField search = null!;
-    private GameObject container = null!;
+    private ListPart list = null!;
 
-    private bool Arabic => FR_Control_Start.Langueg == "AR";
+    private static TextTable Messages => AdminUsersTexts.Messages;
 
     protected override void Awake()
     {
         toast = TextPart("Text_Tost_message");
-        loading = TextPart("Text_Loading");
         search = FieldPart("InputField_Search");
-        container = SceneDirector.FindWithTag(AdminUsersScene.ContainerTag).FirstOrDefault() ?? Part("Users_List");
+        list = gameObject.GetComponent<ListPart>() ?? throw new MissingPartException(nameof(All_Users_List_Admin), nameof(ListPart));
     }
 
     protected override void Start()
     {
-        if (Arabic)
-        {
-            SetText("Text_Title", "المستخدمون");
-            SetText("Text_Back", "رجوع");
-            SetText("Text_BTN_Search", "بحث");
-            search.Placeholder = "ابحث بالاسم";
-            loading.Content = "جار التحميل…";
-        }
         if (FR_Control_Start.UserType != "Admin")
         {
             GoPage_Start();
             return;
         }
-        StartRoutine(() => Get_All_Users_MySQL(""));
+        list.Load(() => Get_All_Users_MySQL(""));
     }
 
-    public void BTN_Search() => StartRoutine(() => Get_All_Users_MySQL(search.Text.Trim()));
-
-    public async Task Get_All_Users_MySQL(string text)
+    protected internal override void ShowLanguage()
     {
-        loading.gameObject.SetActive(true);
+        if (list.Answered) BuildRows();
+    }
+
+    public void BTN_Search()
+    {
+        var text = search.Text.Trim();
+        list.Load(() => Get_All_Users_MySQL(text));
+    }
+
+    /// <summary>One request for the list; false when no reply came (the list asks again).</summary>
+    public async Task<bool> Get_All_Users_MySQL(string text)
+    {
         toast.Content = "";
         var reply = (await ServerLink.Post(Wire.Scripts.GetAllUsersAdmin, (Wire.Fields.UserKey, FR_Control_Start.Userkey), (Wire.Fields.Search, text))).Trim();
-        loading.gameObject.SetActive(false);
+        if (reply.Length == 0) return false;
         var rows = ServerReply.Rows(reply);
         if (rows is null)
         {
-            toast.Content = Arabic ? "تعذر تحميل القائمة" : "The list could not be loaded";
-            return;
+            toast.Content = Messages["Load_Failed"];
+            return true;
         }
         UsersList.Clear();
         foreach (var r in rows)
             UsersList.Add(new MyClass_AdminUser(ServerReply.Text(r, Wire.Fields.UserKey), ServerReply.Text(r, Wire.Fields.Name), ServerReply.Text(r, Wire.Fields.UserType),
                 ServerReply.Lenient(r, Wire.Fields.Avatar), ServerReply.Lenient(r, Wire.Record.TotalScore), ServerReply.Lenient(r, Wire.Record.Level)));
-        if (UsersList.Count == 0) toast.Content = Arabic ? "لا يوجد مستخدمون" : "No users found";
         BuildRows();
+        return true;
     }
 
-    private void BuildRows()
+    private void BuildRows() => list.Show(UsersList, AdminUsersScene.Row, Fill);
+
+    private void Fill(RowParts row, MyClass_AdminUser u)
     {
-        container.DestroyChildren();
-        foreach (var u in UsersList)
-        {
-            var row = AdminUsersScene.Row(container, u.tName, u.tUserType, u.tTotal_Score.ToString("N0", CultureInfo.InvariantCulture), Math.Max(1, u.tAvatar), Arabic);
-            var user = u;
-            row.FindDeep("BTN_Open_ProFile")!.GetComponent<Button>()!.AddListener(() => OpenProfile(user.tUser_key));
-            var set = row.FindDeep("BTN_Set_UserType")!.GetComponent<Button>()!;
-            if (u.tUserType == "Admin") set.gameObject.SetActive(false);
-            set.AddListener(() => StartRoutine(() => Set_UserType_MySQL(user, user.tUserType == "Block" ? "User" : "Block")));
-        }
+        var blocked = u.tUserType == "Block";
+        row.Image("Image_List_Avatar").Sprite = Pictures.Avatar(Math.Max(1, u.tAvatar));
+        row.Text("Text_Name").Content = u.tName;
+        row.Text("Text_Score").Content = Messages["Score"] + u.tTotal_Score.ToString("N0", CultureInfo.InvariantCulture);
+        var type = row.Text("Text_UserType");
+        type.Content = Messages[u.tUserType is "Block" or "Admin" ? u.tUserType : "User"];
+        type.Color = blocked ? Theme.Warning : Theme.Palm;
+        row.Text("Text_Open_ProFile").Content = Messages["Profile"];
+        row.Button("BTN_Open_ProFile").AddListener(() => OpenProfile(u.tUser_key));
+        var set = row.Button("BTN_Set_UserType");
+        row.Text("Text_Set_UserType").Content = Messages[blocked ? "To_Unblock" : "To_Block"];
+        if (blocked) row.Image("BTN_Set_UserType").Sprite = Theme.Sprite(ButtonStyle.Green);
+        set.gameObject.SetActive(u.tUserType != "Admin");
+        set.AddListener(() => StartRoutine(() => Set_UserType_MySQL(u, blocked ? "User" : "Block")));
     }
 
     public async Task Set_UserType_MySQL(MyClass_AdminUser user, string type)
@@ -93,7 +98,7 @@ public sealed class All_Users_List_Admin : ScreenBehaviour
             (Wire.Fields.UserKey, FR_Control_Start.Userkey), (Wire.Fields.TargetUserKey, user.tUser_key), (Wire.Fields.UserType, type))).Trim();
         if (!reply.Contains(Wire.Markers.Successfully, StringComparison.Ordinal))
         {
-            toast.Content = Arabic ? "لم يتم التغيير" : "Nothing was changed";
+            toast.Content = Messages["Not_Changed"];
             return;
         }
         var i = UsersList.IndexOf(user);
@@ -106,8 +111,8 @@ public sealed class All_Users_List_Admin : ScreenBehaviour
     {
         UserProFile.UserProFile_UserKey = key;
         FR_Control_Start.BackToSean = AdminUsersScene.Name;
-        SceneDirector.Load(UserProFileScene.Name);
+        Scenes.Go(Scenes.UserProFile);
     }
 
-    public void GoPage_Start() => SceneDirector.Load(Start_Page.SceneName);
+    public void GoPage_Start() => Scenes.Go(Scenes.Start);
 }

@@ -4,9 +4,10 @@ using Dunes.Engine.UI;
 
 namespace Dunes.Game.Menu;
 
-/// <summary>Plays a folder of numbered frames ("set/0" … "set/N-1") on a UI picture, in a loop.</summary>
+/// <summary>Plays a folder of numbered frames ("set/0" … "set/N-1") on the UI picture it sits on, in a loop.</summary>
 public sealed class ImageFrames : Behaviour
 {
+    private Image? picture;
     private string prefix = "";
     private int count;
     private float fps = 5;
@@ -30,7 +31,8 @@ public sealed class ImageFrames : Behaviour
 
     private void Show(int frame)
     {
-        if (count > 0 && gameObject.GetComponent<Image>() is { } img)
-            img.Sprite = prefix + frame.ToString(CultureInfo.InvariantCulture);
+        // Found once: the picture never leaves the object it belongs to.
+        picture ??= gameObject.GetComponent<Image>();
+        if (count > 0 && picture is not null) picture.Sprite = prefix + frame.ToString(CultureInfo.InvariantCulture);
     }
 }

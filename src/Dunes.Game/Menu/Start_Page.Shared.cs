@@ -1,22 +1,19 @@
+using Dunes.Game.State;
+
 namespace Dunes.Game.Menu;
 
-/// <summary>The main menu's class-wide flags and loading count, which the game state also moves.</summary>
+/// <summary>The main menu's class-wide flags and loading count; the game state moves them, so they are kept in <see cref="MenuFlags"/>.</summary>
 public sealed partial class Start_Page
 {
-    public static bool ShowCardTime;
-    public static bool ShowFrame_Regestration = true;
-    public static int LoadingTimeNum = 25;
+    public static bool ShowCardTime { get => MenuFlags.ShowCardTime; set => MenuFlags.ShowCardTime = value; }
+    public static bool ShowFrame_Regestration { get => MenuFlags.ShowFrame_Regestration; set => MenuFlags.ShowFrame_Regestration = value; }
+    public static int LoadingTimeNum { get => MenuFlags.LoadingTimeNum; set => MenuFlags.LoadingTimeNum = value; }
     /// <summary>Loading count in percent; never reset during a run.</summary>
-    public static int LoadingNum;
-
-    public static void AdvanceLoading() => LoadingNum += LoadingTimeNum;
+    public static int LoadingNum { get => MenuFlags.LoadingNum; set => MenuFlags.LoadingNum = value; }
 
     internal static void ResetSharedFlags()
     {
-        ShowCardTime = false;
-        ShowFrame_Regestration = true;
-        LoadingTimeNum = 25;
-        LoadingNum = 0;
+        MenuFlags.Reset();
         ResettingActiveValues = null;
         OpeningMainChat = null;
         StartScene.Additions.Clear();

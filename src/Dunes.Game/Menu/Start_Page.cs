@@ -4,11 +4,11 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.Rendering;
 using Dunes.Engine.UI;
-using Dunes.Game.Ui;
 using Dunes.Game.Account;
 using Dunes.Game.Race;
 using Dunes.Game.Race.Results;
 using Dunes.Game.State;
+using Dunes.Game.Ui;
 using UiText = Dunes.Engine.UI.Text;
 
 namespace Dunes.Game.Menu;
@@ -20,7 +20,7 @@ namespace Dunes.Game.Menu;
 /// </summary>
 public sealed partial class Start_Page : ScreenBehaviour
 {
-    public const string SceneName = "Start";
+    public const string SceneName = Scenes.Start;
     public const float WinnerAnnounceSeconds = 5.5f;
 
     public string Langueg = "AR";
@@ -39,16 +39,20 @@ public sealed partial class Start_Page : ScreenBehaviour
     /// <summary>The camel's animation set shown now.</summary>
     public string CamelAnimationSet { get; private set; } = "";
 
+    private ScreenTexts texts = null!;
     private GameObject loadingStart = null!, appVersionPanel = null!, panelLangueg = null!, frameShowUser = null!;
     private GameObject frameRegestration = null!, gropMyItem = null!, wifi = null!, winnerWin = null!, bgName = null!;
-    private GameObject adminButton = null!;
-    private GameObject redNew = null!, redFriend = null!, redMyItem = null!, redLike = null!;
-    private Image loadingBar = null!, imageAvatar = null!, imageAvatarMyItem = null!, imgWinnerAvatar = null!, camel = null!;
-    private UiText loadingCount = null!, textUserName = null!, shareNote = null!;
+    private GameObject adminButton = null!, carSlot = null!;
+    private (GameObject Badge, UiText Count) redNew, redFriend, redMyItem, redLike;
+    private Image loadingBar = null!, imageAvatar = null!, imageAvatarMyItem = null!, camel = null!;
+    private Medallion winnerAvatar = null!, winnerAvatarBig = null!;
+    private ParticleEffect psWin = null!;
+    private ImageFrames camelFrames = null!;
+    private UiText loadingCount = null!, textUserName = null!, shareNote = null!, friendName = null!;
     private Button[] onlineOnly = [];
-    private Button[] waitForLoading = [];
+    private Button[] offlineToo = [];
+    private Button starsButton = null!;
     private bool bgNameAnimating;
-    private bool inviting;
     private float shareNoteUntil;
 
     private static StoredSettings Store => Device.Settings;
@@ -56,41 +60,38 @@ public sealed partial class Start_Page : ScreenBehaviour
 
     protected override void Awake()
     {
+        texts = gameObject.GetComponent<ScreenTexts>() ?? throw new MissingPartException(nameof(Start_Page), nameof(ScreenTexts));
         loadingStart = Part("Loading_Start");
         loadingBar = ImagePart("Image_LoadingStart_Bar");
         loadingCount = TextPart("Text_Loading_Count");
         textUserName = TextPart("Text_UserName");
         bgName = Part("Img_BG_Name");
-        imageAvatar = PictureOf("ImageAvatar");
-        imageAvatarMyItem = PictureOf("Image_Avatar_BTN_myItem");
-        imgWinnerAvatar = ImagePart("Img_Winner_Avatar");
+        imageAvatar = ImagePart("ImageAvatar");
+        imageAvatarMyItem = ImagePart("Image_Avatar_BTN_myItem");
+        winnerAvatar = PartOf<Medallion>("Img_Winner_Avatar");
+        winnerAvatarBig = PartOf<Medallion>("Img_Winner_Avatar_Big");
         winnerWin = Part("ImgWinner_Avatar_WIN");
+        psWin = PartOf<ParticleEffect>("PsWin");
         camel = ImagePart("Camel_Start_BoxCar");
+        camelFrames = PartOf<ImageFrames>("Camel_Start_BoxCar");
+        carSlot = TaggedPart("CarStartEnter");
         wifi = Part("Image_Wifi");
         appVersionPanel = Part("AppVersionNumber_Panel");
         panelLangueg = Part("Panel_langueg");
         frameShowUser = Part("Frame_ShowUser");
+        friendName = TextPart("Text_Friends_UserName");
         frameRegestration = Part("Frame_Regestration");
         gropMyItem = Part("Grop_BTN_myItem");
-        redNew = Part("Image_Red_new");
-        redFriend = Part("Image_Red_new_Friend");
-        redMyItem = Part("Image_Red_new_myItem");
-        redLike = Part("Image_Red_new_Like");
+        redNew = (Part("Image_Red_new"), TextPart("Text_Red_new"));
+        redFriend = (Part("Image_Red_new_Friend"), TextPart("Text_Red_new_Friend"));
+        redMyItem = (Part("Image_Red_new_myItem"), TextPart("Text_Red_new_myItem"));
+        redLike = (Part("Image_Red_new_Like"), TextPart("Text_Red_new_Like"));
         shareNote = TextPart("Text_Share_Note");
         adminButton = Part("GoPage_All_Users_List_Admin");
-        onlineOnly = [ButtonPart("Btn_HighScore_Page"), ButtonPart("BTN_Market_Buy"), ButtonPart("BTN_All_MainChat")];
-        waitForLoading =
-        [
-            ButtonPart("BTN_Shopping"), ButtonPart("BTN_Play"), ButtonPart("BTN_MyItem"), ButtonPart("BTN_Setting"),
-            ButtonPart("BTN_ShareGame"), ButtonPart("BTN_Registration"), ButtonPart("BTN_Friends"), ButtonPart("BTN_ProFile"),
-        ];
-    }
-
-    /// <summary>The picture inside a picture button (its child "Picture"), or the object's own image.</summary>
-    private Image PictureOf(string name)
-    {
-        var go = Part(name);
-        return go.Find("Picture")?.GetComponent<Image>() ?? go.GetComponent<Image>() ?? go.AddComponent<Image>();
+        onlineOnly = [ButtonPart("Btn_HighScore_Page"), ButtonPart("BTN_Market_Buy"), ButtonPart("BTN_All_MainChat"), ButtonPart("BTN_Friends"), ButtonPart("BTN_ProFile")];
+        // Offline there is no sync to wait for: what the device holds is all there is.
+        offlineToo = [ButtonPart("BTN_Shopping"), ButtonPart("BTN_Play"), ButtonPart("BTN_MyItem"), ButtonPart("BTN_Setting"), ButtonPart("BTN_ShareGame"), ButtonPart("BTN_Registration")];
+        starsButton = ButtonPart("GoPage_Level_Stars_List");
     }
 
     protected override void Start()
@@ -107,12 +108,13 @@ public sealed partial class Start_Page : ScreenBehaviour
         {
             GameTime.TimeScale = 0;
             panelLangueg.SetActive(true);
+            // Until the player chooses, the menu behind the chooser speaks the system's language.
+            Language.Set(SystemLanguage());
         }
 
         frameShowUser.SetActive(false);
         frameRegestration.SetActive(false);
         gropMyItem.SetActive(false);
-        SetText("Text_Langueg_AR", "عربي");
 
         ShowCamelAndCar(Store.GetInt("PlayerCamel", 0), Store.GetInt("PlayerCar", 0));
 
@@ -128,16 +130,27 @@ public sealed partial class Start_Page : ScreenBehaviour
             if (ShowCardTime)
             {
                 ShowCardTime = false;
-                SceneDirector.Load("Card_Luck");
+                Scenes.Go(Scenes.Card_Luck);
             }
         }
 
         if (Online) AAppVersionNumber();
         SetWinner_Avatar();
 
-        Langueg = Store.GetString("Langueg", "AR");
-        if (Langueg == "AR") TextLangueg();
+        // The game state has read the stored language by now; the labels and the reading order follow it.
+        texts.Apply();
+        ShowLanguage();
         CheckNewFrineds();
+    }
+
+    /// <summary>"AR" when the system speaks Arabic, else "EN".</summary>
+    public static string SystemLanguage() =>
+        CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ar" ? "AR" : "EN";
+
+    protected internal override void ShowLanguage()
+    {
+        Langueg = FR_Control_Start.Langueg;
+        ShowName();
     }
 
     protected override void Update()
@@ -147,52 +160,30 @@ public sealed partial class Start_Page : ScreenBehaviour
 
         imageAvatar.Sprite = Pictures.Avatar(FR_Control_Start.AvatarNum);
         imageAvatarMyItem.Sprite = Pictures.Avatar(FR_Control_Start.AvatarNum);
-        if (FR_Control_Start.Winner_Avatar > 0) imgWinnerAvatar.Sprite = Pictures.WinnerAvatar(FR_Control_Start.Winner_Avatar);
-        imgWinnerAvatar.gameObject.SetActive(FR_Control_Start.Winner_Avatar > 0);
+        winnerAvatar.Show(FR_Control_Start.Winner_Avatar, FR_Control_Start.AvatarNum);
 
-        if (Online)
-        {
-            wifi.SetActive(false);
-            if (FR_Control_Start.StartLoading)
-            {
-                foreach (var b in onlineOnly) b.Interactable = true;
-                foreach (var b in waitForLoading) b.Interactable = true;
-            }
-            else
-                foreach (var b in waitForLoading) b.Interactable = false;
-        }
-        else
-        {
-            wifi.SetActive(true);
-            foreach (var b in onlineOnly) b.Interactable = false;
-            // Offline there is no sync to wait for: what the device holds is all there is, friends and profile aside.
-            foreach (var b in waitForLoading) b.Interactable = b.gameObject.Name is not ("BTN_Friends" or "BTN_ProFile");
-        }
+        wifi.SetActive(!Online);
+        foreach (var b in onlineOnly) Kit.SetUsable(b, Online && FR_Control_Start.StartLoading);
+        foreach (var b in offlineToo) Kit.SetUsable(b, !Online || FR_Control_Start.StartLoading);
+        // The stars list opens from level 2 on; below that its button says so by standing dimmed.
+        Kit.SetUsable(starsButton, FR_Control_Start.Level > 1);
 
         if (FR_Control_Start.StartLoading && UpdateData)
         {
             loadingStart.SetActive(false);
             SetWinner_Avatar();
             UpdateData = false;
-            foreach (var car in SceneDirector.FindWithTag("Cars").ToList()) GameObject.Destroy(car);
             ShowCamelAndCar(FR_Control_Start.PlayerCamel, FR_Control_Start.PlayerCar);
             Invoke(Show_Red_sms, 1);
         }
 
-        if (FR_Control_Start.Userkey.Length > 0)
-        {
-            textUserName.Content = FR_Control_Start.UserName;
-            inviting = false;
-        }
-        else if (ShowFrame_Regestration && !panelLangueg.ActiveSelf)
+        if (FR_Control_Start.Userkey.Length == 0 && ShowFrame_Regestration && !panelLangueg.ActiveSelf)
         {
             ShowFrame_Regestration = false;
             frameRegestration.SetActive(true);
             bgNameAnimating = true;
-            inviting = true;
         }
-        // The invitation follows the language, also when the player picks one after it came up.
-        if (inviting) textUserName.Content = Langueg == "AR" ? "اشترك الآن" : "Register now";
+        ShowName();
 
         if (bgNameAnimating)
         {
@@ -206,16 +197,19 @@ public sealed partial class Start_Page : ScreenBehaviour
         if (shareNote.Content.Length > 0 && GameTime.UnscaledTime > shareNoteUntil) shareNote.Content = "";
     }
 
-    /// <summary>The camel's animation set and picture, and the car laid under the object tagged "CarStartEnter".</summary>
+    /// <summary>The name plate: the player's name, or for a guest the invitation, every time the menu opens.</summary>
+    private void ShowName() =>
+        textUserName.Content = FR_Control_Start.Userkey.Length > 0 ? FR_Control_Start.UserName : StartTexts.Messages["Register_Now"];
+
+    /// <summary>The camel's animation set and picture, and the car laid under the object tagged "CarStartEnter" (the last one removed first).</summary>
     private void ShowCamelAndCar(int playerCamel, int playerCar)
     {
         var n = playerCamel + 1;
         CamelAnimationSet = $"All_images/Animation/Camel_Player/Camel_{n}/Camel_Start_BoxCar_{n}";
         camel.Sprite = Pictures.Camel(n);
-        if (camel.gameObject.GetComponent<ImageFrames>() is { } frames) frames.Play(CamelAnimationSet + "/idle/", 4, 5);
-        var slot = SceneDirector.FindWithTag("CarStartEnter").FirstOrDefault(g => !g.IsDestroyed);
-        if (slot is null) return;
-        StartScene.CarTemplate(slot, playerCar);
+        camelFrames.Play(CamelAnimationSet + "/idle/", 4, 5);
+        carSlot.DestroyChildren();
+        StartScene.CarTemplate(carSlot, playerCar);
     }
 
     // ---- language ----
@@ -229,20 +223,11 @@ public sealed partial class Start_Page : ScreenBehaviour
         Store.SetInt("Set_Langueg", 1);
         Store.SetString("Langueg", lang);
         Store.Save();
-        FR_Control_Start.Langueg = lang;
+        Language.Set(lang);
         Langueg = lang;
         panelLangueg.SetActive(false);
         GameTime.TimeScale = 1;
-        if (lang == "AR") TextLangueg();
-        else StartScene.EnglishLabels(this);
     }
-
-    public void TextLangueg()
-    {
-        foreach (var (name, text) in StartScene.ArabicLabels) SetText(name, text);
-    }
-
-    internal void Label(string name, string text) => SetText(name, text);
 
     // ---- version check ----
 
@@ -255,16 +240,13 @@ public sealed partial class Start_Page : ScreenBehaviour
         NewAppVersionNumber = version;
         if (version > Currently_AppVersionNumber)
         {
-            if (Langueg == "AR")
-            {
-                SetText("Text_Update_BTN", "تحديث");
-                SetText("Text_Update_Message", "يوجد تحديث جديد للعبة \n يجب تحديثها الآن !!");
-            }
             appVersionPanel.SetActive(true);
             GameTime.TimeScale = 0;
         }
         AdvanceLoading();
     }
+
+    private static void AdvanceLoading() => MenuFlags.AdvanceLoading();
 
     // ---- friend request ----
 
@@ -273,7 +255,7 @@ public sealed partial class Start_Page : ScreenBehaviour
         foreach (var f in FR_Control_Start.Friends_List)
         {
             if (f.tFriend_Approval != 1) continue;
-            SetText("Text_Friends_UserName", f.tFriend_Name);
+            friendName.Content = f.tFriend_Name;
             Friend_UserKey = f.tFriend_Key;
             Friend_UserName = f.tFriend_Name;
             frameShowUser.SetActive(true);
@@ -317,25 +299,22 @@ public sealed partial class Start_Page : ScreenBehaviour
             HideCounters();
             return;
         }
-        ShowCounter(redNew, "Text_Red_new", c.Main);
-        ShowCounter(redFriend, "Text_Red_new_Friend", c.Friends);
+        ShowCounter(redNew, c.Main);
+        ShowCounter(redFriend, c.Friends);
         if (c.Friends is not null) Store.SetInt("OldTotalFiened" + k, now.Friends);
-        ShowCounter(redMyItem, "Text_Red_new_myItem", c.MyItems);
-        ShowCounter(redLike, "Text_Red_new_Like", c.Likes);
+        ShowCounter(redMyItem, c.MyItems);
+        ShowCounter(redLike, c.Likes);
     }
 
-    private void ShowCounter(GameObject badge, string textName, int? value)
+    private static void ShowCounter((GameObject Badge, UiText Count) counter, int? value)
     {
-        badge.SetActive(value is not null);
-        if (value is { } v) SetText(textName, v.ToString(CultureInfo.InvariantCulture));
+        counter.Badge.SetActive(value is not null);
+        if (value is { } v) counter.Count.Content = v.ToString(CultureInfo.InvariantCulture);
     }
 
     private void HideCounters()
     {
-        redNew.SetActive(false);
-        redFriend.SetActive(false);
-        redMyItem.SetActive(false);
-        redLike.SetActive(false);
+        foreach (var (badge, _) in new[] { redNew, redFriend, redMyItem, redLike }) badge.SetActive(false);
     }
 
     // ---- winner avatar ----
@@ -348,10 +327,10 @@ public sealed partial class Start_Page : ScreenBehaviour
     public void ShowWinner_Avatar(int num)
     {
         WinnerAvatarAward.Award(num);
-        imgWinnerAvatar.Sprite = Pictures.WinnerAvatar(num);
-        if (winnerWin.Find("Img_Winner_Avatar_Big")?.GetComponent<Image>() is { } big) big.Sprite = Pictures.WinnerAvatar(num);
+        winnerAvatar.Show(num, FR_Control_Start.AvatarNum);
+        winnerAvatarBig.Show(num, FR_Control_Start.AvatarNum);
         winnerWin.SetActive(true);
-        winnerWin.FindDeep("PsWin")?.GetComponent<ParticleEffect>()?.Play();
+        psWin.Play();
         AudioSource.PlayEffect("Sounds/fanfare_win");
         CancelInvoke(Close_ShowWinner_Avatar_WIN);
         Invoke(Close_ShowWinner_Avatar_WIN, WinnerAnnounceSeconds);
@@ -360,7 +339,7 @@ public sealed partial class Start_Page : ScreenBehaviour
 
     public void Close_ShowWinner_Avatar_WIN()
     {
-        winnerWin.FindDeep("PsWin")?.GetComponent<ParticleEffect>()?.Stop();
+        psWin.Stop();
         winnerWin.SetActive(false);
     }
 
@@ -368,13 +347,15 @@ public sealed partial class Start_Page : ScreenBehaviour
 
     public void GoPageGame()
     {
-        if (Online && FR_Control_Start.Userkey.Length > 3 && FR_Control_Start.UserType != "Block")
+        // A signed-in player online races through the public challenges once that screen is in the build;
+        // until then the race starts here, as for everyone else.
+        if (Online && FR_Control_Start.Userkey.Length > 3 && FR_Control_Start.UserType != "Block" && SceneDirector.IsRegistered(Scenes.challenge))
         {
-            SceneDirector.Load("challenge");
+            Scenes.Go(Scenes.challenge);
             return;
         }
         ResetVAR();
-        SceneDirector.Load("Game");
+        Scenes.Go(Scenes.Game);
     }
 
     public static void ResetVAR()
@@ -388,30 +369,30 @@ public sealed partial class Start_Page : ScreenBehaviour
         ResettingActiveValues?.Invoke();
     }
 
-    public void GoPageShopping() => SceneDirector.Load("Shopping");
-    public void GoPage_MyItem() => SceneDirector.Load("myItems");
-    public void GoPageSetting() => SceneDirector.Load("Setting");
-    public void GoPage_Achievement() => SceneDirector.Load("Achievement");
-    public void GoPage_HighScore() => SceneDirector.Load("HighScoreOnline");
-    public void GoPage_All_Friends() => SceneDirector.Load("All_Friends");
-    public void GoPage_Aly_And_Stick() => SceneDirector.Load("Aly_And_Stick");
+    public void GoPageShopping() => Scenes.Go(Scenes.Shopping);
+    public void GoPage_MyItem() => Scenes.Go(Scenes.myItems);
+    public void GoPageSetting() => Scenes.Go(Scenes.Setting);
+    public void GoPage_Achievement() => Scenes.Go(Scenes.Achievement);
+    public void GoPage_HighScore() => Scenes.Go(Scenes.HighScoreOnline);
+    public void GoPage_All_Friends() => Scenes.Go(Scenes.All_Friends);
+    public void GoPage_Aly_And_Stick() => Scenes.Go(Scenes.Aly_And_Stick);
 
     public void GoPage_Market()
     {
         UserProFile.UserProFile_UserOpenMarket = false;
-        SceneDirector.Load("Market");
+        Scenes.Go(Scenes.Market);
     }
 
     public void GoPageAll_MainChat()
     {
         OpeningMainChat?.Invoke();
-        SceneDirector.Load("All_MainChat");
+        Scenes.Go(Scenes.All_MainChat);
     }
 
     public void GoPage_Registration()
     {
         FR_Control_Start.BackToSean = SceneName;
-        SceneDirector.Load(RegistrationScene.Name);
+        Scenes.Go(Scenes.Registration);
     }
 
     public void GO_TO_UserProFile()
@@ -419,24 +400,24 @@ public sealed partial class Start_Page : ScreenBehaviour
         if (!ServerLink.IsOnlineUser()) return;
         FR_Control_Start.BackToSean = SceneName;
         UserProFile.UserProFile_UserKey = FR_Control_Start.Userkey;
-        SceneDirector.Load(UserProFileScene.Name);
+        Scenes.Go(Scenes.UserProFile);
     }
 
     public void BTN_Friends_GoTo_UserProFile()
     {
         FR_Control_Start.BackToSean = SceneName;
         UserProFile.UserProFile_UserKey = Friend_UserKey;
-        SceneDirector.Load(UserProFileScene.Name);
+        Scenes.Go(Scenes.UserProFile);
     }
 
     public void GoPage_Level_Stars_List()
     {
-        if (FR_Control_Start.Level > 1) SceneDirector.Load("Level_Stars_List");
+        if (FR_Control_Start.Level > 1) Scenes.Go(Scenes.Level_Stars_List);
     }
 
     public void GoPage_All_Users_List_Admin()
     {
-        if (FR_Control_Start.UserType == "Admin") SceneDirector.Load(AdminUsersScene.Name);
+        if (FR_Control_Start.UserType == "Admin") Scenes.Go(Scenes.All_Users_List_Admin);
     }
 
     public void Show_Grop_BTN_myItem() => gropMyItem.SetActive(!gropMyItem.ActiveSelf);

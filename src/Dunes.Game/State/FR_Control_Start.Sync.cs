@@ -2,7 +2,6 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Game.Account;
 using Dunes.Game.Community;
-using Dunes.Game.Menu;
 using static Dunes.Game.State.ServerLink;
 
 namespace Dunes.Game.State;
@@ -39,7 +38,7 @@ public sealed partial class FR_Control_Start
 
         if (reply.Length <= 50)
         {
-            Start_Page.AdvanceLoading();
+            MenuFlags.AdvanceLoading();
             Frame_WeeklyAwards.isFR_LoadingDone = true;
             return;
         }
@@ -58,7 +57,7 @@ public sealed partial class FR_Control_Start
         record.TakeOver(store, typedPassword: null);
         store.Save();
 
-        Start_Page.AdvanceLoading();
+        MenuFlags.AdvanceLoading();
         Frame_WeeklyAwards.isFR_LoadingDone = true;
         Get_User_Friends_MySQL();
     }
@@ -78,7 +77,7 @@ public sealed partial class FR_Control_Start
                     ServerReply.Lenient(r, Wire.Fields.FriendAvatar),
                     ServerReply.Lenient(r, Wire.Fields.FriendWinnerAvatar)));
         }
-        Start_Page.AdvanceLoading();
+        MenuFlags.AdvanceLoading();
     }
 
     internal static async Task Friend_friendship(string friendKey, int approvalType)

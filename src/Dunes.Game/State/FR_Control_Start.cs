@@ -147,8 +147,8 @@ public sealed partial class FR_Control_Start : Behaviour
 
     public void TimeShowLuckCards()
     {
-        Menu.Start_Page.ShowCardTime = true;
-        Menu.Start_Page.ShowFrame_Regestration = true;
+        MenuFlags.ShowCardTime = true;
+        MenuFlags.ShowFrame_Regestration = true;
     }
 
     public void SetTotalUsers_TimeGame()

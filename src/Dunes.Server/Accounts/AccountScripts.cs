@@ -55,17 +55,18 @@ public sealed class AccountScripts(
             return Reply.Text(Markers.PasswordError);
 
         var byPassword = passwords.Verify(password, user.PasswordHash);
-        var byResetCode = !byPassword && await recovery.TryUseResetCodeAsync(user.Key, password);
-        if (!byPassword && !byResetCode)
+        // A reset code stands for a password that may be in other hands: it ends every other session.
+        var token = byPassword ? await sessions.CreateAsync(user.Key) : await recovery.SignInWithResetCodeAsync(user.Key, password);
+        if (token is null)
         {
             log.LogInformation("Sign-in refused for {UserKey}", user.Key);
             return Reply.Text(Markers.PasswordError);
         }
-        context.Response.Headers[SessionTokenHeader] = await sessions.CreateAsync(user.Key);
-        if (byResetCode)
-            log.LogInformation("Account {UserKey} signed in with a one-time reset code", user.Key);
-        else
+        context.Response.Headers[SessionTokenHeader] = token;
+        if (byPassword)
             log.LogInformation("Account {UserKey} signed in", user.Key);
+        else
+            log.LogInformation("Account {UserKey} signed in with a one-time reset code; its other sessions ended", user.Key);
         return Reply.Rows([UserReplies.Record(user, await likes.CountAsync(user.Key), Fields.TotalLikesOnLogIn, clock)]);
     }
 
@@ -114,9 +115,11 @@ public sealed class AccountScripts(
             || (renaming && (name is null || name.Length < UserFields.NameMinLength)))
             return Reply.BadRequest();
 
-        var result = await users.ChangeAccountAsync(user.Key, renaming ? name : null, avatar.Value, passwords.Hash(password), email);
+        // The form always carries the password; only a new one ends the account's other sessions.
+        var newPasswordHash = passwords.Verify(password, user.PasswordHash) ? null : passwords.Hash(password);
+        var result = await users.ChangeAccountAsync(user.Key, CallerResolver.TokenOf(context.Request) ?? "", renaming ? name : null, avatar.Value, newPasswordHash, email);
         if (result == AccountChange.Changed)
-            log.LogInformation("Account {UserKey} changed its data ({Mode})", user.Key, mode);
+            log.LogInformation("Account {UserKey} changed its data ({Mode}{Password})", user.Key, mode, newPasswordHash is null ? "" : ", new password, other sessions ended");
         return Reply.Text(result switch
         {
             AccountChange.Changed => Markers.ChangeOk,

@@ -22,6 +22,9 @@ public sealed class DunesServerHandle : IAsyncDisposable
 
     public Uri BaseUri => new(BaseUrl);
 
+    /// <summary>The running server's services, for tests that watch its inner parts.</summary>
+    internal IServiceProvider Services => _app.Services;
+
     /// <summary>Completes when the server stops (by <see cref="StopAsync"/> or, for the standalone program, a signal).</summary>
     public Task WaitForShutdownAsync(CancellationToken cancellationToken = default) => _app.WaitForShutdownAsync(cancellationToken);
 

@@ -1,11 +1,5 @@
-using Dunes.Server.Accounts;
-using Dunes.Server.Admin;
-using Dunes.Server.Friends;
-using Dunes.Server.Info;
-using Dunes.Server.Mail;
-using Dunes.Server.Profiles;
+using Dunes.Server.Jobs;
 using Dunes.Server.Security;
-using Dunes.Server.Sounds;
 using Dunes.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -88,8 +82,12 @@ public static class DunesServerHost
         try
         {
             await Migrations.ApplyAsync(database, cancellationToken);
-            AddServices(builder.Services, options, database);
+            var features = ServerFeatures.All.Concat(options.ExtraFeatures).ToList();
+            AddGround(builder.Services, options, database);
+            foreach (var feature in features)
+                feature.AddServices(builder.Services, options);
             app = builder.Build();
+            var log = app.Logger;
             app.Use(async (context, next) =>
             {
                 try
@@ -101,8 +99,16 @@ public static class DunesServerHost
                     context.Response.Clear();
                     context.Response.StatusCode = StatusCodes.Status400BadRequest;
                 }
+                catch (Exception e) when (database.IsTransientConflict(e) && !context.Response.HasStarted)
+                {
+                    // Still losing to other writers after every retry: nothing was stored, the game may ask again.
+                    log.LogWarning("{Path} gave up after {Attempts} conflicting attempts", context.Request.Path, DatabaseExtensions.MaxChangeAttempts);
+                    context.Response.Clear();
+                    context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                }
             });
-            app.MapDunesScripts();
+            foreach (var feature in features)
+                feature.MapEndpoints(app);
             options.ExtraEndpoints?.Invoke(app);
             await app.StartAsync(cancellationToken);
 
@@ -122,7 +128,8 @@ public static class DunesServerHost
         }
     }
 
-    private static void AddServices(IServiceCollection services, ServerOptions options, IDatabase database)
+    /// <summary>The ground every feature stands on: settings, clock, database, accounts, sessions, likes and the job host.</summary>
+    private static void AddGround(IServiceCollection services, ServerOptions options, IDatabase database)
     {
         services.AddSingleton(options);
         services.AddSingleton(options.Time);
@@ -131,20 +138,11 @@ public static class DunesServerHost
         services.AddSingleton(new Passwords(options.PasswordWorkFactor));
         services.AddSingleton<UserStore>();
         services.AddSingleton<SessionStore>();
-        services.AddSingleton<FriendStore>();
         services.AddSingleton<LikeStore>();
-        services.AddSingleton<RecoveryStore>();
-        services.AddSingleton<SoundStore>();
         services.AddSingleton<CallerResolver>();
-        services.AddSingleton<ResetMailer>();
-        services.AddSingleton(sp => new SoundCatalogue(options.ContentFolder, sp.GetRequiredService<ILogger<SoundCatalogue>>()));
-        services.AddSingleton<AccountScripts>();
-        services.AddSingleton<RecoveryScripts>();
-        services.AddSingleton<FriendScripts>();
-        services.AddSingleton<ProfileScripts>();
-        services.AddSingleton<SoundScripts>();
-        services.AddSingleton<ModerationScripts>();
-        services.AddSingleton<InfoScripts>();
+        services.AddSingleton<JobStore>();
+        services.AddSingleton<JobHost>();
+        services.AddHostedService(sp => sp.GetRequiredService<JobHost>());
     }
 
     /// <summary>"http://127.0.0.1:41234" → "http://127.0.0.1:41234/"; a wildcard host is reached through loopback.</summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Dunes.Server.Hosting;
 
-/// <summary>Date-times as the game reads them ("yyyy-MM-dd HH:mm:ss") in the server's configured time zone.</summary>
+/// <summary>The server's time: date-times as the game reads them ("yyyy-MM-dd HH:mm:ss") in the configured time zone, and the moments background jobs are scheduled by.</summary>
 public sealed class ServerClock
 {
     private readonly TimeProvider _time;
@@ -14,7 +14,12 @@ public sealed class ServerClock
         _zone = string.IsNullOrWhiteSpace(timeZoneId) ? TimeZoneInfo.Local : TimeZoneInfo.FindSystemTimeZoneById(timeZoneId.Trim());
     }
 
+    /// <summary>The time source behind the clock, for waits that should follow it.</summary>
+    public TimeProvider Time => _time;
+
     public string Now() => Format(_time.GetUtcNow());
+
+    public long UnixMilliseconds() => _time.GetUtcNow().ToUnixTimeMilliseconds();
 
     public string FromUnixSeconds(long seconds) => Format(DateTimeOffset.FromUnixTimeSeconds(seconds));
 

@@ -48,6 +48,15 @@ public sealed record ServerOptions
 
     public TimeSpan ResetCodeLifetime { get; init; } = TimeSpan.FromMinutes(30);
 
+    /// <summary>How often expired recovery tickets and reset codes are removed.</summary>
+    public TimeSpan RecoverySweepPeriod { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>How often each server looks for background jobs that are due.</summary>
+    public TimeSpan JobPollInterval { get; init; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>How long a claimed job run keeps other servers off; a server that dies mid-run frees the job after it.</summary>
+    public TimeSpan JobLease { get; init; } = TimeSpan.FromMinutes(10);
+
     public LogLevel MinimumLogLevel { get; init; } = LogLevel.Information;
 
     /// <summary>Write logs to the console (the standalone server); the embedded one may turn this off.</summary>
@@ -58,6 +67,9 @@ public sealed record ServerOptions
 
     /// <summary>Extra endpoints next to the scripts (the benchmark's constant endpoint).</summary>
     internal Action<Microsoft.AspNetCore.Routing.IEndpointRouteBuilder>? ExtraEndpoints { get; init; }
+
+    /// <summary>Features next to <see cref="ServerFeatures.All"/> (a test's own job or script).</summary>
+    internal IReadOnlyList<IServerFeature> ExtraFeatures { get; init; } = [];
 
     /// <summary>The clock; tests move it to check expiry.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;

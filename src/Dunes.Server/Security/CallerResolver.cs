@@ -12,8 +12,8 @@ public sealed class CallerResolver(SessionStore sessions, UserStore users)
     private const string Scheme = "Bearer ";
     private const int MaxTokenLength = 200;
 
-    /// <summary>The key of the session's user, or null without a valid token.</summary>
-    public async Task<string?> SessionUserKeyAsync(HttpRequest request)
+    /// <summary>The bearer token the request carries, or null when it carries none that could be one.</summary>
+    public static string? TokenOf(HttpRequest request)
     {
         var header = request.Headers.Authorization;
         if (header.Count != 1)
@@ -22,10 +22,12 @@ public sealed class CallerResolver(SessionStore sessions, UserStore users)
         if (value is null || !value.StartsWith(Scheme, StringComparison.OrdinalIgnoreCase))
             return null;
         var token = value[Scheme.Length..].Trim();
-        if (token.Length == 0 || token.Length > MaxTokenLength)
-            return null;
-        return await sessions.FindUserAsync(token);
+        return token.Length == 0 || token.Length > MaxTokenLength ? null : token;
     }
+
+    /// <summary>The key of the session's user, or null without a valid token.</summary>
+    public async Task<string?> SessionUserKeyAsync(HttpRequest request) =>
+        TokenOf(request) is { } token ? await sessions.FindUserAsync(token) : null;
 
     /// <summary>The session's own account, or null.</summary>
     public async Task<UserRecord?> SessionUserAsync(HttpRequest request) =>

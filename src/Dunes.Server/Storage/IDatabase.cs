@@ -1,3 +1,4 @@
+using System.Data;
 using System.Data.Common;
 
 namespace Dunes.Server.Storage;
@@ -20,7 +21,12 @@ public interface IDatabase : IAsyncDisposable
     /// </summary>
     (string Take, string Release)? MigrationLock { get; }
 
+    /// <summary>The isolation every change runs at; each engine says why it chose it.</summary>
+    IsolationLevel ChangeIsolation { get; }
+
     /// <summary>True when the exception is a unique or primary-key violation.</summary>
     bool IsUniqueViolation(Exception exception);
 
+    /// <summary>True when the transaction lost to a concurrent one and may simply run again.</summary>
+    bool IsTransientConflict(Exception exception);
 }

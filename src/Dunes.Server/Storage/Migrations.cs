@@ -105,6 +105,19 @@ public static class Migrations
         ALTER TABLE likes ADD COLUMN seq BIGINT NOT NULL DEFAULT 0;
         ALTER TABLE friendships ADD COLUMN seq BIGINT NOT NULL DEFAULT 0;
         """,
+        // 3: background jobs, each run claimed by one server with a lease (times in Unix milliseconds);
+        // expiry indexes for the sweep of recovery tickets and codes.
+        """
+        CREATE TABLE jobs (
+            name TEXT PRIMARY KEY,
+            next_run_at BIGINT NOT NULL,
+            lease_owner TEXT NOT NULL DEFAULT '',
+            lease_until BIGINT NOT NULL DEFAULT 0,
+            last_run_at BIGINT NOT NULL DEFAULT 0
+        );
+        CREATE INDEX recovery_tickets_expiry ON recovery_tickets (expires_at);
+        CREATE INDEX reset_codes_expiry ON reset_codes (expires_at);
+        """,
     ];
 
     public static int LatestVersion => Steps.Count;

@@ -19,13 +19,9 @@ public sealed class RecoveryStore(IDatabase database, TimeProvider time)
     {
         var ticket = Secrets.NewToken();
         var now = Clock.Now(time);
-        await database.ChangeAsync(async (c, t) =>
-        {
-            await c.ExecuteAsync("DELETE FROM recovery_tickets WHERE expires_at <= @now", new { now }, t);
-            return await c.ExecuteAsync(
-                "INSERT INTO recovery_tickets (ticket_hash, user_key, expires_at) VALUES (@hash, @userKey, @expires)",
-                new { hash = Secrets.Hash(ticket), userKey, expires = now + (long)lifetime.TotalSeconds }, t);
-        });
+        await database.ChangeAsync((c, t) => c.ExecuteAsync(
+            "INSERT INTO recovery_tickets (ticket_hash, user_key, expires_at) VALUES (@hash, @userKey, @expires)",
+            new { hash = Secrets.Hash(ticket), userKey, expires = now + (long)lifetime.TotalSeconds }, t));
         return ticket;
     }
 
@@ -42,6 +38,15 @@ public sealed class RecoveryStore(IDatabase database, TimeProvider time)
             return row.ExpiresAt > Clock.Now(time) ? row.UserKey : null;
         });
 
+    /// <summary>Removes the tickets and codes past their time; how many went.</summary>
+    public Task<int> SweepExpiredAsync() =>
+        database.ChangeAsync(async (c, t) =>
+        {
+            var now = Clock.Now(time);
+            return await c.ExecuteAsync("DELETE FROM recovery_tickets WHERE expires_at <= @now", new { now }, t)
+                + await c.ExecuteAsync("DELETE FROM reset_codes WHERE expires_at <= @now", new { now }, t);
+        });
+
     /// <summary>Makes a new reset code for the user (replacing any earlier one) and returns it.</summary>
     public async Task<string> CreateResetCodeAsync(string userKey, TimeSpan lifetime)
     {
@@ -54,30 +59,40 @@ public sealed class RecoveryStore(IDatabase database, TimeProvider time)
     }
 
     /// <summary>
-    /// True once for the right code before it expires; the code is then gone. Wrong guesses count, and
-    /// after <see cref="MaxCodeAttempts"/> the code is dropped so it cannot be guessed by trying.
+    /// Signs in with the reset code: once for the right code before it expires, which then ends every other
+    /// session of the account and issues a new one (the token). Wrong guesses count, and after
+    /// <see cref="MaxCodeAttempts"/> the code is dropped so it cannot be guessed by trying; null for them.
     /// </summary>
-    public Task<bool> TryUseResetCodeAsync(string userKey, string candidate) =>
+    public Task<string?> SignInWithResetCodeAsync(string userKey, string candidate) =>
         database.ChangeAsync(async (c, t) =>
         {
-            var row = await c.QuerySingleOrDefaultAsync<CodeRow>(
-                "SELECT code_hash AS CodeHash, expires_at AS ExpiresAt, failed_attempts AS FailedAttempts FROM reset_codes WHERE user_key = @userKey", new { userKey }, t);
-            if (row is null)
-                return false;
-            if (row.ExpiresAt <= Clock.Now(time))
-            {
-                await c.ExecuteAsync("DELETE FROM reset_codes WHERE user_key = @userKey", new { userKey }, t);
-                return false;
-            }
-            if (Secrets.FixedTimeEquals(row.CodeHash, Secrets.Hash(Secrets.NormaliseResetCode(candidate))))
-            {
-                await c.ExecuteAsync("DELETE FROM reset_codes WHERE user_key = @userKey", new { userKey }, t);
-                return true;
-            }
-            if (row.FailedAttempts + 1 >= MaxCodeAttempts)
-                await c.ExecuteAsync("DELETE FROM reset_codes WHERE user_key = @userKey", new { userKey }, t);
-            else
-                await c.ExecuteAsync("UPDATE reset_codes SET failed_attempts = failed_attempts + 1 WHERE user_key = @userKey", new { userKey }, t);
-            return false;
+            var now = Clock.Now(time);
+            if (!await UseResetCodeAsync(c, t, userKey, candidate, now))
+                return null;
+            await SessionStore.EndOthersAsync(c, t, userKey, keepToken: null);
+            return await SessionStore.IssueAsync(c, t, userKey, now);
         });
+
+    private static async Task<bool> UseResetCodeAsync(System.Data.Common.DbConnection c, System.Data.Common.DbTransaction t, string userKey, string candidate, long now)
+    {
+        var row = await c.QuerySingleOrDefaultAsync<CodeRow>(
+            "SELECT code_hash AS CodeHash, expires_at AS ExpiresAt, failed_attempts AS FailedAttempts FROM reset_codes WHERE user_key = @userKey", new { userKey }, t);
+        if (row is null)
+            return false;
+        if (row.ExpiresAt <= now)
+        {
+            await c.ExecuteAsync("DELETE FROM reset_codes WHERE user_key = @userKey", new { userKey }, t);
+            return false;
+        }
+        if (Secrets.FixedTimeEquals(row.CodeHash, Secrets.Hash(Secrets.NormaliseResetCode(candidate))))
+        {
+            await c.ExecuteAsync("DELETE FROM reset_codes WHERE user_key = @userKey", new { userKey }, t);
+            return true;
+        }
+        if (row.FailedAttempts + 1 >= MaxCodeAttempts)
+            await c.ExecuteAsync("DELETE FROM reset_codes WHERE user_key = @userKey", new { userKey }, t);
+        else
+            await c.ExecuteAsync("UPDATE reset_codes SET failed_attempts = failed_attempts + 1 WHERE user_key = @userKey", new { userKey }, t);
+        return false;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Data;
 using System.Data.Common;
 using Dapper;
 using Microsoft.Data.Sqlite;
@@ -47,6 +48,9 @@ public sealed class SqliteDatabase : IDatabase
     // Transactions begin IMMEDIATE: the first one to start holds the write lock until it commits.
     public (string Take, string Release)? MigrationLock => null;
 
+    // SQLite's only level for a writer: the transaction begins IMMEDIATE and holds the file's write lock to the end.
+    public IsolationLevel ChangeIsolation => IsolationLevel.Serializable;
+
     public async Task<DbConnection> OpenAsync(CancellationToken cancellationToken = default)
     {
         var connection = new SqliteConnection(_connectionString);
@@ -70,6 +74,9 @@ public sealed class SqliteDatabase : IDatabase
 
     public bool IsUniqueViolation(Exception exception) =>
         exception is SqliteException { SqliteErrorCode: 19 } e && e.SqliteExtendedErrorCode is 2067 or 1555;
+
+    // SQLITE_BUSY and SQLITE_LOCKED: another connection held the file past the busy timeout, or a snapshot went stale.
+    public bool IsTransientConflict(Exception exception) => exception is SqliteException { SqliteErrorCode: 5 or 6 };
 
     public ValueTask DisposeAsync()
     {

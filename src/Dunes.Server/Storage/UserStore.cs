@@ -98,13 +98,19 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
             parameters, t) == 1);
     }
 
-    /// <summary>The profile change form: name (when given), avatar, password and e-mail of an account that is not blocked.</summary>
-    public async Task<AccountChange> ChangeAccountAsync(string userKey, string? newName, long avatar, string passwordHash, string email)
+    /// <summary>
+    /// The profile change form for an account that is not blocked: name (when given), avatar, e-mail, and the
+    /// password when <paramref name="newPasswordHash"/> is given, which ends every other session of the account.
+    /// The caller's session is checked inside the change, so a session ended a moment ago changes nothing.
+    /// </summary>
+    public async Task<AccountChange> ChangeAccountAsync(string userKey, string callerToken, string? newName, long avatar, string? newPasswordHash, string email)
     {
         try
         {
             return await database.ChangeAsync(async (c, t) =>
             {
+                if (!await SessionStore.IsLiveAsync(c, t, userKey, callerToken))
+                    return AccountChange.NotFound;
                 if (newName is not null)
                 {
                     var owner = await c.ExecuteScalarAsync<string?>("SELECT user_key FROM users WHERE name_key = @key", new { key = NameKey.Of(newName) }, t);
@@ -112,22 +118,27 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
                         return AccountChange.NameTaken;
                 }
                 var nameAssignment = newName is not null ? "name = @name, name_key = @name_key, " : "";
+                var passwordAssignment = newPasswordHash is not null ? "password_hash = @newPasswordHash, " : "";
                 var changed = await c.ExecuteAsync(
-                    $"UPDATE users SET {nameAssignment}avatar = @avatar, password_hash = @passwordHash, email = @email, email_key = @emailKey, updated_at = @now " +
+                    $"UPDATE users SET {nameAssignment}avatar = @avatar, {passwordAssignment}email = @email, email_key = @emailKey, updated_at = @now " +
                     "WHERE user_key = @userKey AND user_type <> @blocked",
                     new
                     {
                         name = newName,
                         name_key = newName is null ? null : NameKey.Of(newName),
                         avatar,
-                        passwordHash,
+                        newPasswordHash,
                         email,
                         emailKey = NameKey.Of(email),
                         now = Clock.Now(time),
                         userKey,
                         blocked = Protocol.Wire.UserTypes.Block,
                     }, t);
-                return changed == 1 ? AccountChange.Changed : AccountChange.NotFound;
+                if (changed != 1)
+                    return AccountChange.NotFound;
+                if (newPasswordHash is not null)
+                    await SessionStore.EndOthersAsync(c, t, userKey, callerToken);
+                return AccountChange.Changed;
             });
         }
         catch (Exception e) when (database.IsUniqueViolation(e))

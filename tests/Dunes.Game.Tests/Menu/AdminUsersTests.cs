@@ -16,12 +16,12 @@ public sealed class AdminUsersTests : ScreenTest
 
     private static string RowText(GameObject row, string part) => row.Find(part)!.GetComponent<Text>()!.Content;
 
-    [Fact]
-    public async Task An_administrator_lists_searches_blocks_and_unblocks_users()
+    /// <summary>A live server with two players and a signed-in administrator "Boss_Admin"; returns the server and the administrator's key.</summary>
+    private static async Task<(DunesServerHandle Server, string Admin)> ServerWithAdministrator()
     {
         var dir = Directory.CreateTempSubdirectory("dunes-admin-").FullName;
         var db = "sqlite:" + Path.Combine(dir, "s.db");
-        await using var server = await DunesServerHost.StartAsync(new ServerOptions
+        var server = await DunesServerHost.StartAsync(new ServerOptions
         {
             Urls = "http://127.0.0.1:0", Database = db, ContentFolder = dir, MailOutbox = dir, ConsoleLogging = false, PasswordWorkFactor = 4,
         });
@@ -36,6 +36,14 @@ public sealed class AdminUsersTests : ScreenTest
         FR_Control_Start.Userkey = admin;
         FR_Control_Start.UserName = "Boss_Admin";
         FR_Control_Start.UserType = "Admin";
+        return (server, admin);
+    }
+
+    [Fact]
+    public async Task An_administrator_lists_searches_blocks_and_unblocks_users()
+    {
+        var (server, admin) = await ServerWithAdministrator();
+        await using var _ = server;
 
         Open("All_Users_List_Admin");
         Assert.True(FramesUntil(() => Rows().Count == 3));
@@ -56,7 +64,7 @@ public sealed class AdminUsersTests : ScreenTest
 
         Type("InputField_Search", "nobody at all");
         Press("BTN_Search");
-        Assert.True(FramesUntil(() => TextOf("Text_Tost_message") == "No users found"));
+        Assert.True(FramesUntil(() => TextOf("Text_Users_Empty") == "No users found" && Shown("Text_Users_Empty")));
         Assert.Empty(Rows());
 
         Type("InputField_Search", "Boss");
@@ -89,6 +97,29 @@ public sealed class AdminUsersTests : ScreenTest
         Open("All_Users_List_Admin");
         Assert.True(FramesUntil(() => !Shown("Text_Loading")));
         Assert.Empty(Rows());
-        Assert.Equal("No users found", TextOf("Text_Tost_message"));
+        Assert.Equal("No users found", TextOf("Text_Users_Empty"));
+        Assert.True(Shown("Text_Users_Empty"));
+    }
+
+    [Fact]
+    public async Task The_list_asks_again_every_two_seconds_until_the_first_reply()
+    {
+        var (server, _) = await ServerWithAdministrator();
+        await using var __ = server;
+        Device.Requests.Reachable = false;
+        Open("All_Users_List_Admin");
+        EngineLoop.Run(60 * 3);
+        Assert.True(Shown("Text_Loading"));
+        Assert.False(Shown("Text_Users_Empty"));
+        Assert.Empty(Rows());
+
+        // The server is back: the next ask, at most two seconds on, fills the list.
+        Device.Requests.Reachable = true;
+        Assert.True(FramesUntil(() => Rows().Count == 3, 60 * 3));
+        Assert.False(Shown("Text_Loading"));
+        Assert.False(Shown("Text_Users_Empty"));
+        var sent = Device.Requests.RequestsSent;
+        EngineLoop.Run(60 * 5);
+        Assert.Equal(sent, Device.Requests.RequestsSent);
     }
 }

@@ -85,10 +85,7 @@ public sealed class MainMenuTests : ScreenTest
         Assert.Equal("Nomad", TextOf("Text_UserName"));
 
         // Offline, play goes straight to a free race.
-        Dunes.Game.Race.ActiveChallenge.Active_ChallengeKey = "old";
-        Assert.True(Tap("BTN_Play"));
-        Assert.Equal("Game", SceneDirector.PendingLoad);
-        Assert.Equal("", Dunes.Game.Race.ActiveChallenge.Active_ChallengeKey);
+        Assert.Equal(("Game", ""), PressPlay());
     }
 
     [Fact]
@@ -237,7 +234,7 @@ public sealed class MainMenuTests : ScreenTest
         SceneDirector.LoadNow("Shopping");
         EngineLoop.Run(2);
         Assert.Equal("Coming soon", TextOf("Text_ComingSoon"));
-        Assert.Equal("Shopping", TextOf("Text_SceneName"));
+        Assert.Equal("Shop", TextOf("Text_SceneName"));
         Press("GoPage_Start");
         Assert.True(ReachesScene("Start", 5));
     }
@@ -298,5 +295,117 @@ public sealed class MainMenuTests : ScreenTest
         Assert.Equal("All_images/Animation/Camel_Player/Camel_3/Camel_Start_BoxCar_3", page.CamelAnimationSet);
         var cars = SceneDirector.FindWithTag("Cars").Where(c => !c.IsDestroyed).ToList();
         Assert.Equal("Car_4", Assert.Single(cars).Name);
+    }
+}
+
+public sealed class MainMenuMendsTests : ScreenTest
+{
+    private static void SignedIn()
+    {
+        Device.Settings.SetInt("Set_Langueg", 1);
+        Device.Settings.SetString("User_key", "User_racer_key");
+        Device.Settings.SetString("UserName", "Racer");
+        Device.Settings.SetString("UserType", "User");
+        FR_Control_Start.StartLoading = true;
+        Device.Requests.Reachable = true;
+    }
+
+    [Fact]
+    public void A_signed_in_player_online_races_at_once_while_the_challenge_screen_is_not_in_the_build()
+    {
+        SignedIn();
+        Open("Start");
+        Dunes.Game.Race.ActiveChallenge.Active_Friends_ChallengeKey = "old friends";
+        Assert.Equal(("Game", ""), PressPlay());
+        Assert.Equal("", Dunes.Game.Race.ActiveChallenge.Active_Friends_ChallengeKey);
+
+        // Once the public challenge screen is there, play goes to it and the challenge is left for it to choose.
+        SceneDirector.Register("challenge", _ => { });
+        Open("Start");
+        Assert.Equal(("challenge", "old"), PressPlay());
+    }
+
+    [Fact]
+    public void A_guests_plate_invites_every_time_the_menu_opens_and_follows_the_language()
+    {
+        Device.Settings.SetInt("Set_Langueg", 1);
+        Device.Settings.SetString("Langueg", "EN");
+        Open("Start");
+        Press("Close_Frame_Regestration");
+        Assert.Equal("Register now", TextOf("Text_UserName"));
+        Open("Registration");
+        Open("Start");
+        Assert.False(Shown("Frame_Regestration"));
+        Assert.Equal("Register now", TextOf("Text_UserName"));
+        Dunes.Game.Ui.Language.Set("AR");
+        EngineLoop.Run(1);
+        Assert.Equal("اشترك الآن", TextOf("Text_UserName"));
+    }
+
+    [Fact]
+    public void The_medallion_shows_the_avatar_inside_the_winner_avatar_or_says_none_yet()
+    {
+        Device.Settings.SetInt("Set_Langueg", 1);
+        Device.Settings.SetInt("AvatarImgNum", 4);
+        Open("Start");
+        var medal = Obj("Img_Winner_Avatar").GetComponent<Dunes.Game.Ui.Medallion>()!;
+        Assert.Equal(0, medal.WinnerAvatar);
+        Assert.True(Shown("Text_Winner_None"));
+        Assert.Equal("No medal yet", TextOf("Text_Winner_None"));
+        Assert.Equal("All_images/Avatar/avatar_4", Obj("Img_Winner_Avatar_Avatar").GetComponent<Dunes.Engine.UI.Image>()!.Sprite);
+
+        FR_Control_Start.Winner_Avatar = 3;
+        EngineLoop.Run(1);
+        Assert.False(Shown("Text_Winner_None"));
+        Assert.Equal("All_images/Sprits/Winner_Avatar/Winner_avatar_3", Obj("Img_Winner_Avatar").GetComponent<Dunes.Engine.UI.Image>()!.Sprite);
+        Assert.True(Shown("Img_Winner_Avatar_Avatar"));
+    }
+
+    [Fact]
+    public void The_first_window_shows_the_menu_in_the_systems_language_behind_the_chooser()
+    {
+        Device.Settings.SetString("Langueg", "AR");
+        Open("Start");
+        Assert.True(Shown("Panel_langueg"));
+        Assert.Equal(Start_Page.SystemLanguage(), FR_Control_Start.Langueg);
+        Assert.Equal(Start_Page.SystemLanguage() == "AR" ? "سباق" : "RACE", TextOf("Text_BTN_Play"));
+    }
+
+    [Fact]
+    public void In_arabic_the_menu_reads_right_to_left_and_the_winner_button_is_arabic()
+    {
+        Device.Settings.SetInt("Set_Langueg", 1);
+        Device.Settings.SetString("Langueg", "AR");
+        Open("Start");
+        Assert.True(Obj("BTN_ProFile").Position.X > 1500, "the profile button stands at the right");
+        Assert.True(Obj("BTN_Shopping").Position.X > 1500, "the places column stands at the right");
+        Assert.True(Obj("BTN_Friends").Position.X < 400, "the player's own column stands at the left");
+        Assert.Equal("حسناً", TextOf("Text_Winner_OK"));
+        Dunes.Game.Ui.Language.Set("EN");
+        EngineLoop.Run(1);
+        Assert.Equal(30, Obj("BTN_ProFile").Position.X);
+        Assert.Equal("OK", TextOf("Text_Winner_OK"));
+    }
+
+    [Fact]
+    public void Every_screen_the_stand_in_may_show_has_a_title_in_both_languages_and_never_its_scene_name()
+    {
+        foreach (var scene in Dunes.Game.Ui.Scenes.All)
+        {
+            var row = ComingSoonTexts.Titles.Row(scene);
+            Assert.False(string.IsNullOrWhiteSpace(row.En) || string.IsNullOrWhiteSpace(row.Ar), scene);
+        }
+        Device.Settings.SetInt("Set_Langueg", 1);
+        foreach (var (scene, en, ar) in new[] { ("HighScoreOnline", "High scores", "المتصدرون"), ("myItems", "My items", "أدواتي"), ("No_Such_Screen", "Coming soon", "قريباً") })
+        {
+            FR_Control_Start.Langueg = "EN";
+            SceneDirector.LoadNow(scene);
+            EngineLoop.Run(2);
+            Assert.Equal((en, en), (TextOf("Text_Title"), TextOf("Text_SceneName")));
+            Dunes.Game.Ui.Language.Set("AR");
+            EngineLoop.Run(1);
+            Assert.Equal((ar, ar), (TextOf("Text_Title"), TextOf("Text_SceneName")));
+            Assert.Equal("رجوع", TextOf("Text_Back"));
+        }
     }
 }

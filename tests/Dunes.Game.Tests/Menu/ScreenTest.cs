@@ -41,6 +41,14 @@ public abstract class ScreenTest : GameTest
     /// <summary>Presses a button without stepping a frame (a scene it asks for is still pending).</summary>
     protected static bool Tap(string name) => Btn(name).Click();
 
+    /// <summary>Presses play with an active challenge "old" set; returns the scene asked for and the challenge key left.</summary>
+    protected static (string? Scene, string Key) PressPlay()
+    {
+        Dunes.Game.Race.ActiveChallenge.Active_ChallengeKey = "old";
+        Assert.True(Tap("BTN_Play"));
+        return (SceneDirector.PendingLoad, Dunes.Game.Race.ActiveChallenge.Active_ChallengeKey);
+    }
+
     /// <summary>Calls a server script directly, outside the frame loop (setting up a case).</summary>
     protected static string ServerCall(string script, params (string Key, string Value)[] fields) =>
         Device.Requests.Post(Dunes.Game.State.ServerLink.Url(script), fields).GetAwaiter().GetResult();

@@ -1,3 +1,4 @@
+using Dunes.Server.Storage;
 using Dunes.Server.Tests.Support;
 
 namespace Dunes.Server.Tests.Accounts;
@@ -11,7 +12,7 @@ public sealed class PostgresTests
         await using var server = await TestServer.CreateAsync(EnginesAttribute.Postgres);
         var account = await server.SignUpAsync("PgPlayer");
 
-        Assert.Equal(2L, await server.QueryAsync<long>("SELECT MAX(version) FROM schema_version"));
+        Assert.Equal((long)Migrations.LatestVersion, await server.QueryAsync<long>("SELECT MAX(version) FROM schema_version"));
         Assert.Equal(account.Key, await server.QueryAsync<string>("SELECT user_key FROM users"));
     }
 }

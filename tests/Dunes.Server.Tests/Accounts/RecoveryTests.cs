@@ -81,6 +81,25 @@ public sealed partial class RecoveryTests
         Assert.Contains("Password error", (await client.PostAsync("LogIn_User.php", ("UserName", "Mariam"), ("PassWord", code))).Text);
     }
 
+    [Theory, Engines]
+    public async Task The_server_sweeps_expired_tickets_and_codes_and_keeps_live_ones(string engine)
+    {
+        await using var server = await TestServer.CreateAsync(engine);
+        var account = await server.SignUpAsync("Hessa");
+        using var client = server.Client();
+        await TicketAsync(client, account.Email);
+        Assert.Contains("Send_OK", (await MailAsync(client, account, await TicketAsync(client, account.Email))).Text);
+        await MailedCodeAsync(server);
+
+        server.Time.Advance(TimeSpan.FromMinutes(31));
+        var fresh = await TicketAsync(client, account.Email);
+        await server.Jobs.PassesAsync(2).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(1L, await server.QueryAsync<long>("SELECT COUNT(*) FROM recovery_tickets"));
+        Assert.Equal(0L, await server.QueryAsync<long>("SELECT COUNT(*) FROM reset_codes"));
+        Assert.Contains("Send_OK", (await MailAsync(client, account, fresh)).Text);
+    }
+
     [Fact]
     public async Task Wrong_guesses_use_up_the_code()
     {

@@ -1,4 +1,5 @@
 using System.Net;
+using Dunes.Server.Storage;
 using Dunes.Server.Tests.Support;
 
 namespace Dunes.Server.Tests.Accounts;
@@ -135,6 +136,6 @@ public sealed class UserRecordTests
         using var after = server.Client(account);
         var record = (await after.PostAsync("Get_Load_UserData.php", Load(account))).Row0();
         Assert.Equal("123456", record["Total_Score"]);
-        Assert.Equal(2L, await server.QueryAsync<long>("SELECT COUNT(*) FROM schema_version"));
+        Assert.Equal((long)Migrations.LatestVersion, await server.QueryAsync<long>("SELECT COUNT(*) FROM schema_version"));
     }
 }

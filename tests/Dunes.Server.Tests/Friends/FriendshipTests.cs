@@ -124,4 +124,28 @@ public sealed class FriendshipTests
 
         Assert.Equal("[]", (await client.PostAsync("Get_Users_friends.php", ("User_key", a.Key))).Text);
     }
+
+    /// <summary>Two players asking each other at the same moment: the clash is retried, never answered 500, and both views agree.</summary>
+    [Theory, Engines]
+    public async Task Crossing_requests_settle_into_one_request_both_sides_see(string engine)
+    {
+        await using var server = await TestServer.CreateAsync(engine);
+        var pairs = new List<(Account A, Account B)>();
+        for (var i = 0; i < 12; i++)
+            pairs.Add((await server.SignUpAsync($"Cross{i}a"), await server.SignUpAsync($"Cross{i}b")));
+
+        var replies = await Task.WhenAll(pairs.Select(async p => await Task.WhenAll(Request(server, p.A, p.B), Request(server, p.B, p.A))));
+
+        foreach (var (pair, answers) in pairs.Zip(replies))
+        {
+            Assert.All(answers, r => Assert.Equal(System.Net.HttpStatusCode.OK, r.Status));
+            // Exactly one side was told "sent"; the other found the request already there.
+            Assert.Single(answers, r => r.Text.Contains("successfully"));
+            var ofA = Assert.Single(await FriendsOf(server, pair.A))["Approval"];
+            var ofB = Assert.Single(await FriendsOf(server, pair.B))["Approval"];
+            Assert.Equal(["0", "1"], new[] { ofA, ofB }.Order());
+            var senderIsA = answers[0].Text.Contains("successfully");
+            Assert.Equal(senderIsA ? "0" : "1", ofA);
+        }
+    }
 }

@@ -14,6 +14,9 @@ public sealed class EnginesAttribute : DataAttribute
 
     public static string? PostgresConnection => Environment.GetEnvironmentVariable("DUNES_TEST_POSTGRES") is { Length: > 0 } c ? c : null;
 
+    /// <summary>The skip reason of a PostgreSQL-only test, or null when it runs.</summary>
+    public static string? PostgresSkip => PostgresConnection is null && !InCi ? "DUNES_TEST_POSTGRES is not set" : null;
+
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     public override IEnumerable<object[]> GetData(MethodInfo testMethod)
@@ -29,7 +32,15 @@ public sealed class PostgresFactAttribute : FactAttribute
 {
     public PostgresFactAttribute()
     {
-        if (EnginesAttribute.PostgresConnection is null && !EnginesAttribute.InCi)
-            Skip = "DUNES_TEST_POSTGRES is not set";
+        Skip = EnginesAttribute.PostgresSkip;
+    }
+}
+
+/// <summary>A table of cases that needs PostgreSQL, skipped as <see cref="PostgresFactAttribute"/> is.</summary>
+public sealed class PostgresTheoryAttribute : TheoryAttribute
+{
+    public PostgresTheoryAttribute()
+    {
+        Skip = EnginesAttribute.PostgresSkip;
     }
 }

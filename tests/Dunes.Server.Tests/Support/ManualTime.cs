@@ -1,11 +1,11 @@
 namespace Dunes.Server.Tests.Support;
 
-/// <summary>A clock the test moves by hand, to reach expiry without waiting.</summary>
+/// <summary>A clock the test moves by hand, to reach expiry without waiting. Safe to read from the server's threads.</summary>
 public sealed class ManualTime : TimeProvider
 {
-    private DateTimeOffset _now = DateTimeOffset.UtcNow;
+    private long _ticks = DateTimeOffset.UtcNow.UtcTicks;
 
-    public override DateTimeOffset GetUtcNow() => _now;
+    public override DateTimeOffset GetUtcNow() => new(Interlocked.Read(ref _ticks), TimeSpan.Zero);
 
-    public void Advance(TimeSpan by) => _now += by;
+    public void Advance(TimeSpan by) => Interlocked.Add(ref _ticks, by.Ticks);
 }

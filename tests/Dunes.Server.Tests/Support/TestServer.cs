@@ -1,6 +1,8 @@
 using Dapper;
 using Dunes.Server.Hosting;
+using Dunes.Server.Jobs;
 using Dunes.Server.Storage;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Npgsql;
 
@@ -15,12 +17,13 @@ public sealed class TestServer : IAsyncDisposable
     private readonly string? _postgresDatabase;
     private DunesServerHandle? _handle;
 
-    private TestServer(string engine, string folder, string database, string? postgresDatabase)
+    private TestServer(string engine, string folder, string database, string? postgresDatabase, ManualTime? time = null)
     {
         Engine = engine;
         Folder = folder;
         Database = database;
         _postgresDatabase = postgresDatabase;
+        Time = time ?? new ManualTime();
         Directory.CreateDirectory(ContentFolder);
         Directory.CreateDirectory(Path.Combine(ContentFolder, "Sound"));
     }
@@ -31,11 +34,15 @@ public sealed class TestServer : IAsyncDisposable
     public string Database { get; }
     public string ContentFolder => Path.Combine(Folder, "content");
     public string Outbox => Path.Combine(Folder, "outbox");
-    public ManualTime Time { get; } = new();
+    public ManualTime Time { get; }
     public LogCollector Logs { get; } = new();
     public string BaseUrl => _handle?.BaseUrl ?? throw new InvalidOperationException("not started");
     /// <summary>Mail goes to this SMTP port on loopback when set (before start); otherwise to the outbox.</summary>
     public int? SmtpPort { get; set; }
+    /// <summary>Features of the test's own (a job, a script) next to the server's, added before start.</summary>
+    public List<IServerFeature> Features { get; } = [];
+    /// <summary>The running server's job host.</summary>
+    public JobHost Jobs => (_handle ?? throw new InvalidOperationException("not started")).Services.GetRequiredService<JobHost>();
 
     public static async Task<TestServer> CreateAsync(string engine, Action<TestServer>? prepare = null)
     {
@@ -61,6 +68,20 @@ public sealed class TestServer : IAsyncDisposable
         return server;
     }
 
+    /// <summary>
+    /// A second server process on the first one's database and clock, as two servers behind one address would run.
+    /// It leaves the database to the first to drop.
+    /// </summary>
+    public static async Task<TestServer> AlongsideAsync(TestServer first, Action<TestServer>? prepare = null)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "dunes-server-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var server = new TestServer(first.Engine, folder, first.Database, null, first.Time);
+        prepare?.Invoke(server);
+        await server.StartAsync();
+        return server;
+    }
+
     public async Task StartAsync()
     {
         _handle = await DunesServerHost.StartAsync(new ServerOptions
@@ -74,6 +95,8 @@ public sealed class TestServer : IAsyncDisposable
             ConsoleLogging = false,
             ConfigureLogging = l => l.AddProvider(Logs),
             Time = Time,
+            ExtraFeatures = Features,
+            JobPollInterval = TimeSpan.FromMilliseconds(20),
             Smtp = SmtpPort is { } port ? new SmtpOptions { Host = "127.0.0.1", Port = port, UseStartTls = false } : new SmtpOptions(),
         });
     }
@@ -81,9 +104,14 @@ public sealed class TestServer : IAsyncDisposable
     /// <summary>Stops and starts again on the same database, as after a restart.</summary>
     public async Task RestartAsync()
     {
+        await StopAsync();
+        await StartAsync();
+    }
+
+    public async Task StopAsync()
+    {
         if (_handle is not null)
             await _handle.StopAsync();
-        await StartAsync();
     }
 
     public GameClient Client(string? token = null) => new(BaseUrl, token);
@@ -96,10 +124,17 @@ public sealed class TestServer : IAsyncDisposable
         return await connection.ExecuteScalarAsync<T>(sql, parameters) ?? throw new InvalidOperationException("no value");
     }
 
+    /// <summary>Direct write access, to set up what another server would have left behind.</summary>
+    public async Task<int> ExecuteAsync(string sql, object? parameters = null)
+    {
+        await using var database = DatabaseFactory.Create(Database);
+        await using var connection = await database.OpenAsync();
+        return await connection.ExecuteAsync(sql, parameters);
+    }
+
     public async ValueTask DisposeAsync()
     {
-        if (_handle is not null)
-            await _handle.StopAsync();
+        await StopAsync();
         if (_postgresDatabase is not null)
         {
             await using var connection = new NpgsqlConnection(EnginesAttribute.PostgresConnection);

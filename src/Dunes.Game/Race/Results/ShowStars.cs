@@ -63,7 +63,7 @@ public sealed partial class ShowStars
             if (WinnerCup.GetComponent<Image>() is { } cup) cup.Sprite = Finish.RaceFinish.CupPictures[rank - 1];
             WinnerCup.SetActive(true);
         }
-        if (Camel_Winner is not null) Camel_Winner.Sprite = Menu.Pictures.Camel(FR_Control_Start.PlayerCamel + 1);
+        if (Camel_Winner is not null) Camel_Winner.Sprite = Ui.Pictures.Camel(FR_Control_Start.PlayerCamel + 1);
         SetText(Text_CamelName, FR_Control_Start.CamelName(FR_Control_Start.PlayerCamel));
         SetText(Text_Title, ResultTexts.Title);
 

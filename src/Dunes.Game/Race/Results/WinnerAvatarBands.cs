@@ -21,7 +21,7 @@ public static class WinnerAvatarBands
         return band;
     }
 
-    public static string Picture(int number) => Menu.Pictures.WinnerAvatar(number);
+    public static string Picture(int number) => Ui.Pictures.WinnerAvatar(number);
 
     /// <summary>The stored mark of an announced winner avatar: user key, "CheckWinner_Avatar", number.</summary>
     public static string MarkKey(string userKey, int number) => userKey + "CheckWinner_Avatar" + number;

@@ -1,8 +1,8 @@
 using System.Globalization;
 
-namespace Dunes.Game.Menu;
+namespace Dunes.Game.Ui;
 
-/// <summary>Picture names of the things the menus show.</summary>
+/// <summary>Picture names of the things the screens show: avatars, winner avatars, camels and cars.</summary>
 public static class Pictures
 {
     public const string Empty = "All_images/img_Empty";
