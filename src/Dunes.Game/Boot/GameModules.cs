@@ -13,5 +13,6 @@ public static class GameModules
         new Account.AccountModule(),
         new Community.CommunityModule(),
         new Race.RaceModule(),
+        new Luck.LuckModule(),
     ];
 }

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Dunes.Engine.Core;
+using Dunes.Engine.UI;
+using UiText = Dunes.Engine.UI.Text;
+
+namespace Dunes.Game.Ui;
+
+/// <summary>Kit pieces for screens that draw prizes: a figure plate, a glow, sparkles that burst out, a card that turns over.</summary>
+public static partial class Kit
+{
+    private const string GlowSprite = "All_images/Sprits/Star_Glow";
+    private const string SparkleSprite = "All_images/Race/Sparkle";
+
+    /// <summary>A wooden plate with an icon and a number; the number is the returned text, named <paramref name="textName"/>.</summary>
+    public static UiText Figure(string name, GameObject parent, Rect r, string icon, string textName)
+    {
+        var plate = Panel(name, parent, r, PanelStyle.Wood);
+        Picture(name + "_Icon", plate, new Rect(14, 8, r.Height - 16, r.Height - 16), icon);
+        var text = Label(textName, plate, new Rect(r.Height, 4, r.Width - r.Height - 16, r.Height - 8), "", r.Height * 0.48f, Theme.Cream,
+            TextAlign.Right, bold: true);
+        text.Outline = Theme.Ink.WithAlpha(0.6f);
+        return text;
+    }
+
+    /// <summary>A soft gold glow that turns slowly behind a prize.</summary>
+    public static Image Glow(string name, GameObject parent, Rect r)
+    {
+        var glow = Picture(name, parent, r, GlowSprite);
+        glow.Color = Color.White.WithAlpha(0.9f);
+        glow.gameObject.AddComponent(new Pulse(glow));
+        return glow;
+    }
+
+    /// <summary>Sparkles that fly out of the middle of a rectangle and fade when played: a win.</summary>
+    public static SparkleBurst Sparkles(string name, GameObject parent, Rect r, int count = 14, float size = 64)
+    {
+        var go = new GameObject(name, parent) { Position = new(r.X, r.Y), Size = new(r.Width, r.Height) };
+        go.AddComponent(new KeepLayout());
+        var pieces = new List<Image>();
+        for (var i = 0; i < count; i++)
+        {
+            var p = Picture("Sparkle_" + i, go, new Rect((r.Width - size) / 2, (r.Height - size) / 2, size, size), SparkleSprite);
+            p.Color = i % 3 == 0 ? Theme.Cream : Theme.Gold;
+            p.gameObject.SetActive(false);
+            pieces.Add(p);
+        }
+        return go.AddComponent(new SparkleBurst(pieces, size));
+    }
+
+    /// <summary>A card face down (<paramref name="back"/>) that turns over to <paramref name="front"/>; what it holds sits on <c>Face</c>.</summary>
+    public static TurnCard TurnCard(string name, GameObject parent, Rect r, string pictureName, string back, string front)
+    {
+        var go = new GameObject(name, parent) { Position = new(r.X, r.Y), Size = new(r.Width, r.Height) };
+        var picture = Picture(pictureName, go, new Rect(0, 0, r.Width, r.Height), back);
+        picture.PreserveAspect = false;
+        var face = new GameObject("Face", go) { Size = new(r.Width, r.Height) };
+        face.SetActive(false);
+        return go.AddComponent(new TurnCard(picture, face, front));
+    }
+}
+
+/// <summary>Sparkles flying out and fading over a second; playing again starts them over.</summary>
+public sealed class SparkleBurst(IReadOnlyList<Image> pieces, float size) : Behaviour
+{
+    public const float Seconds = 1.2f;
+    private float age = -1;
+
+    public bool IsPlaying => age >= 0;
+
+    public void Play()
+    {
+        age = 0;
+        foreach (var p in pieces) p.gameObject.SetActive(true);
+        Place();
+    }
+
+    protected override void Update()
+    {
+        if (age < 0) return;
+        age += GameTime.UnscaledDeltaTime;
+        if (age >= Seconds)
+        {
+            age = -1;
+            foreach (var p in pieces) p.gameObject.SetActive(false);
+            return;
+        }
+        Place();
+    }
+
+    // Fixed directions round the circle: an effect never takes a draw from the game's random source.
+    private void Place()
+    {
+        var t = age / Seconds;
+        var box = gameObject.Size;
+        var reach = Math.Max(box.X, box.Y) * 0.55f;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var angle = i * MathF.Tau / pieces.Count + (i % 2) * 0.3f;
+            var dist = reach * (0.35f + 0.65f * (i % 3 + 1) / 3f) * MathF.Sqrt(t);
+            var s = size * (1.1f - 0.7f * t);
+            var c = new Vector2(box.X / 2 + MathF.Cos(angle) * dist, box.Y / 2 + MathF.Sin(angle) * dist);
+            var go = pieces[i].gameObject;
+            go.Size = new(s, s);
+            go.Position = c - new Vector2(s / 2, s / 2);
+            pieces[i].Color = pieces[i].Color.WithAlpha(1 - t * t);
+        }
+    }
+}
+
+/// <summary>Breathes a picture's size about its centre, slowly.</summary>
+internal sealed class Pulse(Image picture) : Behaviour
+{
+    private Vector2 home, size;
+    private float t;
+
+    protected override void Start()
+    {
+        home = picture.gameObject.Position;
+        size = picture.gameObject.Size;
+    }
+
+    protected override void Update()
+    {
+        t += GameTime.UnscaledDeltaTime;
+        var k = 1 + 0.06f * MathF.Sin(t * 2.4f);
+        var go = picture.gameObject;
+        go.Size = size * k;
+        go.Position = home - (go.Size - size) / 2;
+    }
+}
+
+/// <summary>
+/// A card that turns over: its picture narrows to nothing about its centre, shows the front, and widens again;
+/// what it holds (<see cref="Face"/>) shows once it is face up. It can also rise above its row.
+/// </summary>
+public sealed class TurnCard(Image picture, GameObject face, string front) : Behaviour
+{
+    /// <summary>The animation flag a turn sets.</summary>
+    public const string Flag = "Card_Flip";
+    public const float Seconds = 0.45f;
+
+    private float turning = -1;
+    private float width;
+
+    public GameObject Face => face;
+    public bool FaceUp { get; private set; }
+    public bool Turning => turning >= 0;
+
+    /// <summary>Set once the card was asked to turn (the animation flag).</summary>
+    public bool Card_Flip { get; private set; }
+
+    /// <summary>Starts turning the card over; a card already face up stays so.</summary>
+    public void Flip()
+    {
+        if (Card_Flip) return;
+        Card_Flip = true;
+        width = picture.gameObject.Size.X;
+        turning = 0;
+    }
+
+    /// <summary>Moves the card up by the distance given (canvas pixels).</summary>
+    public void Rise(float by) => gameObject.Position -= new Vector2(0, by);
+
+    protected override void Update()
+    {
+        if (turning < 0) return;
+        turning += GameTime.DeltaTime;
+        var t = Math.Min(1, turning / Seconds);
+        if (t >= 0.5f && picture.Sprite != front) picture.Sprite = front;
+        var k = MathF.Abs(MathF.Cos(t * MathF.PI));
+        var go = picture.gameObject;
+        go.Size = new(width * k, go.Size.Y);
+        go.Position = new((width - go.Size.X) / 2, go.Position.Y);
+        if (t < 1) return;
+        turning = -1;
+        FaceUp = true;
+        face.SetActive(true);
+    }
+}
