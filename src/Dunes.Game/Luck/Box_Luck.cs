@@ -21,6 +21,9 @@ public sealed class Box_Luck : ScreenBehaviour
     /// <summary>A box is open and its draw still running: nothing else can be bought or left.</summary>
     public bool Drawing { get; private set; }
 
+    /// <summary>How many prize numbers this opening has drawn so far.</summary>
+    public int Draws { get; private set; }
+
     /// <summary>The prize paid last, or null before the first.</summary>
     public BoxPrize? Paid { get; private set; }
 
@@ -82,6 +85,7 @@ public sealed class Box_Luck : ScreenBehaviour
         StartRND = box.StartRND;
         ENDRand = box.ENDRand;
         FinalNumRand = -1;
+        Draws = 0;
         Drawing = true;
         Paid = null;
 
@@ -99,6 +103,7 @@ public sealed class Box_Luck : ScreenBehaviour
     {
         if (open is null) return;
         FinalNumRand = LuckBoxes.Draw(open);
+        Draws++;
         ShowOnly(FinalNumRand);
         AudioSource.PlayEffect(LuckPictures.TickSound, 0.6f);
     }
