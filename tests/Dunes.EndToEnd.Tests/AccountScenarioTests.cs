@@ -73,7 +73,7 @@ public sealed class AccountScenarioTests(GameFixture fixture)
         wait 0.3
         shot 09_chants_en.png
         click BTN_Download
-        expect-text Text_MinTitle الشيلات المحملة
+        expect-text Text_MinTitle Chants on this device
         expect-text Text_Loading_Count 100%
         expect-text Text_ListCount 1
         shot 10_chant_downloaded_en.png
@@ -168,6 +168,69 @@ public sealed class AccountScenarioTests(GameFixture fixture)
         Assert.Equal(music, again.GetProperty("Music_vol").GetDouble(), 3);
         Assert.Equal("AR", again.GetProperty("Langueg").GetString());
         Assert.Equal("Sahara Star", again.GetProperty("UserName").GetString());
+    }
+
+    /// <summary>From the first menu, past the invitation, to the registration screen.</summary>
+    private const string ToRegistration = """
+        wait 0.5
+        expect-scene Start
+        click Close_Frame_Regestration
+        wait 0.2
+        click BTN_Registration
+        expect-scene Registration
+
+        """;
+
+    private const string ZedSignsUp = ToRegistration + """
+        click BTNButton_SignIn
+        wait 0.3
+        click InputField_SinInUserName
+        type Zed
+        click InputField_SingInPassWord
+        type abc
+        click InputField_SingInEmail
+        type zed@example.com
+        wait 0.2
+        shot 01_zed_signup_en.png
+        click Button_SignIn_Send
+        expect-scene Start
+        expect-text Text_UserName Zed
+        quit
+        """;
+
+    private const string ZedSignsIn = ToRegistration + """
+        click Button_LogIn
+        wait 0.3
+        click InputField_UserName_LogIn
+        type Zed
+        click InputField_PassWord_LogIn
+        type abc
+        wait 0.2
+        shot 02_zed_signin_ar.png
+        click Button_LogIn_Send
+        expect-scene Start
+        expect-text Text_UserName Zed
+        wait 0.5
+        shot 03_zed_signed_in_ar.png
+        quit
+        """;
+
+    [DisplayFact]
+    public void A_three_letter_account_signs_up_and_signs_in_again_on_a_fresh_device()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "dunes-e2e-zed-" + Guid.NewGuid().ToString("N"));
+        using (var server = ServerProcess.Start(Path.Combine(root, "server")))
+        {
+            string[] online = ["--server", server.BaseUrl];
+            var up = game.RunScript("zed-sign-up", ZedSignsUp, args: [.. online, "--lang", "EN"], dataDir: Path.Combine(root, "first"));
+            Assert.True(up.ExitCode == 0, up.Describe());
+            var key = ReadSettings(Path.Combine(root, "first")).GetProperty("User_key").GetString();
+            Assert.StartsWith("User_", key);
+
+            var again = game.RunScript("zed-sign-in", ZedSignsIn, args: [.. online, "--lang", "AR"], dataDir: Path.Combine(root, "second"));
+            Assert.True(again.ExitCode == 0, again.Describe());
+            Assert.Equal(key, ReadSettings(Path.Combine(root, "second")).GetProperty("User_key").GetString());
+        }
     }
 
     private static JsonElement ReadSettings(string data) =>

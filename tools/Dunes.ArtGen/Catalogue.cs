@@ -19,6 +19,7 @@ public static class Catalogue
         ("effects", Track.Effects.Generate),
         ("backgrounds", Track.Backgrounds.Generate),
         ("hud", Hud.HudArt.Generate),
+        ("needles", Hud.DialNeedles.Generate),
         ("icons", Ui.Icons.Generate),
         ("ui", Ui.UiKit.Generate),
         ("title", Ui.TitleArt.Generate),

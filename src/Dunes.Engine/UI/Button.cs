@@ -9,7 +9,8 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
     public Color PressedTint { get; set; } = new(0.8f, 0.8f, 0.8f);
-    public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
+    /// <summary>Opaque: an unusable button is darker, never see-through.</summary>
+    public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 1f);
     public bool IsPressed { get; internal set; }
     /// <summary>Sound played on click, when the host has one by that name.</summary>
     public string? ClickSound { get; set; } = "Sounds/ui_click";

@@ -2,7 +2,6 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
 using Dunes.Game.Ui;
-using Dunes.Game.Menu;
 using Dunes.Game.State;
 using static Dunes.Game.State.ServerLink;
 using UiText = Dunes.Engine.UI.Text;
@@ -24,12 +23,13 @@ public sealed class Registration : ScreenBehaviour
 
     private InputField signUpName = null!, signUpPassword = null!, signUpEmail = null!;
     private InputField logInName = null!, logInPassword = null!, forgetEmail = null!;
-    private UiText textUserName = null!, textShowUserName = null!, textLoginUserName = null!, toast = null!;
+    private UiText textUserName = null!, textShowUserName = null!, textLoginUserName = null!;
     private Button btnSignIn = null!, btnLogIn = null!, btnSignInSend = null!, btnLogInSend = null!, btnForgetSend = null!;
     private Image avatar = null!, winnerAvatar = null!;
-    private GameObject loading = null!;
-
-    private static string Lang => FR_Control_Start.Langueg;
+    private GameObject loading = null!, choice = null!;
+    private GameObject[] panels = [];
+    private List<GameObject> arrows = [];
+    private MessageLine line = null!;
 
     protected override void Awake()
     {
@@ -42,7 +42,7 @@ public sealed class Registration : ScreenBehaviour
         textUserName = TextPart("Text_UserName");
         textShowUserName = TextPart("Text_ShowUserName");
         textLoginUserName = TextPart("Text_Login_UserName");
-        toast = TextPart("Text_Tost_message");
+        line = new MessageLine(TextPart("Text_Tost_message"), RegistrationTexts.Messages, signUpName, signUpPassword, signUpEmail, logInName, logInPassword, forgetEmail);
         btnSignIn = ButtonPart("BTNButton_SignIn");
         btnLogIn = ButtonPart("Button_LogIn");
         btnSignInSend = ButtonPart("Button_SignIn_Send");
@@ -51,13 +51,15 @@ public sealed class Registration : ScreenBehaviour
         avatar = ImagePart("IamegAvatar");
         winnerAvatar = ImagePart("Img_Winner_Avatar");
         loading = Part("Loading");
+        choice = Part("SignInOrLogIn");
+        arrows = SceneDirector.FindWithTag("Arrow_Shopping").ToList();
+        panels = [Part("Menu_InPutText_SignIn"), Part("Menu_InPutText_LogIn"), Part("Menu_forget_password"), loading, Part("Frame_Rules_Reg")];
     }
 
     protected override void Start()
     {
-        Part("SignInOrLogIn").SetActive(true);
-        foreach (var p in new[] { "Menu_InPutText_SignIn", "Menu_InPutText_LogIn", "Menu_forget_password", "Loading", "Frame_Rules_Reg" })
-            Part(p).SetActive(false);
+        choice.SetActive(true);
+        foreach (var p in panels) p.SetActive(false);
 
         var store = Device.Settings;
         UserName = store.GetString("UserName", "");
@@ -68,8 +70,8 @@ public sealed class Registration : ScreenBehaviour
         if (User_key.Length > 4)
         {
             avatar.Sprite = Pictures.Avatar(FR_Control_Start.AvatarNum);
-            btnSignIn.Interactable = false;
-            foreach (var arrow in SceneDirector.FindWithTag("Arrow_Shopping").ToList()) GameObject.Destroy(arrow);
+            Kit.SetUsable(btnSignIn, false);
+            foreach (var arrow in arrows) GameObject.Destroy(arrow);
         }
         else
         {
@@ -78,7 +80,6 @@ public sealed class Registration : ScreenBehaviour
         }
 
         winnerAvatar.Sprite = FR_Control_Start.Winner_Avatar > 0 ? Pictures.WinnerAvatar(FR_Control_Start.Winner_Avatar) : Pictures.Empty;
-        if (Lang == "AR") TextLangueg();
     }
 
     protected override void Update()
@@ -88,38 +89,42 @@ public sealed class Registration : ScreenBehaviour
 
         if (!Device.Requests.Reachable)
         {
-            btnSignIn.Interactable = false;
-            btnLogIn.Interactable = false;
+            Kit.SetUsable(btnSignIn, false);
+            Kit.SetUsable(btnLogIn, false);
         }
         else
         {
-            btnLogIn.Interactable = true;
-            if (User_key.Length == 0) btnSignIn.Interactable = true;
+            Kit.SetUsable(btnLogIn, true);
+            if (User_key.Length == 0) Kit.SetUsable(btnSignIn, true);
         }
+
+        line.Watch();
     }
 
     /// <summary>A name field's text shows on its own line, and in the header while nobody is signed in.</summary>
-    private void MirrorName(InputField field, UiText line)
+    private void MirrorName(InputField field, UiText shown)
     {
         if (field.Text.Length > 0)
         {
-            line.Content = field.Text;
+            shown.Content = field.Text;
             if (FR_Control_Start.UserName.Length == 0) textUserName.Content = field.Text;
         }
-        else if (line.Content.Length > 0)
+        else if (shown.Content.Length > 0)
         {
-            line.Content = "";
+            shown.Content = "";
             if (FR_Control_Start.UserName.Length == 0) textUserName.Content = "";
         }
     }
 
     public void OpenPanel(string name)
     {
-        toast.Content = "";
-        Part(name).SetActive(true);
+        line.Clear();
+        Panel(name).SetActive(true);
     }
 
-    public void ClosePanel(string name) => Part(name).SetActive(false);
+    public void ClosePanel(string name) => Panel(name).SetActive(false);
+
+    private GameObject Panel(string name) => panels.FirstOrDefault(p => p.Name == name) ?? throw new MissingPartException(nameof(Registration), name);
 
     // ---- sign-up ----
 
@@ -129,15 +134,9 @@ public sealed class Registration : ScreenBehaviour
         UserName = signUpName.Text.Trim();
         PassWord = signUpPassword.Text.Trim();
         Email = signUpEmail.Text.Trim();
-        switch (AccountRules.CheckSignUp(UserName, PassWord, Email))
-        {
-            case AccountField.UserName: ERR_UserName(); return;
-            case AccountField.PassWord: ERR_PassWord(); return;
-            case AccountField.Email: ERR_Email(); return;
-        }
-        btnSignInSend.Interactable = false;
-        toast.Color = AccountMessages.SendingColor;
-        toast.Content = "";
+        if (FieldMessage(AccountRules.CheckSignUp(UserName, PassWord, Email))) return;
+        Kit.SetUsable(btnSignInSend, false);
+        line.Clear(AccountMessages.SendingColor);
         StartRoutine(Registration_MySQL);
     }
 
@@ -148,10 +147,17 @@ public sealed class Registration : ScreenBehaviour
     public async Task Registration_MySQL()
     {
         var reply = (await Post(Wire.Scripts.Registration, SignUpFields())).Trim();
+        if (reply.Length == 0)
+        {
+            // No answer: the player may try again.
+            Kit.SetUsable(btnSignInSend, true);
+            Say("NoAnswer");
+            return;
+        }
         if (reply.Contains(Wire.Markers.NameExiste, StringComparison.Ordinal))
         {
-            btnSignInSend.Interactable = true;
-            Show(AccountMessages.NameTakenEn, AccountMessages.NameTakenAr, AccountMessages.ErrorColor);
+            Kit.SetUsable(btnSignInSend, true);
+            Say("NameTaken");
             return;
         }
         if (!reply.StartsWith(Wire.Markers.UserKeyPrefix, StringComparison.Ordinal)) return;
@@ -173,27 +179,28 @@ public sealed class Registration : ScreenBehaviour
     {
         var name = logInName.Text.Trim();
         PasswordIn = logInPassword.Text.Trim();
-        switch (AccountRules.CheckSignIn(name, PasswordIn))
-        {
-            case AccountField.UserName: ERR_UserName(); return;
-            case AccountField.PassWord: ERR_PassWord(); return;
-        }
+        if (FieldMessage(AccountRules.CheckSignIn(name, PasswordIn))) return;
         loading.SetActive(true);
-        btnLogInSend.Interactable = false;
+        Kit.SetUsable(btnLogInSend, false);
         StartRoutine(() => LogIn_User_MySQL(name));
     }
 
     public async Task LogIn_User_MySQL(string UserNameIn)
     {
         var reply = (await Post(Wire.Scripts.LogInUser, (Wire.Fields.LogInName, UserNameIn), (Wire.Fields.PassWord, PasswordIn))).Trim();
+        if (reply.Length == 0)
+        {
+            SignInRefused("NoAnswer");
+            return;
+        }
         if (reply.Contains(Wire.Markers.UserNameError, StringComparison.Ordinal))
         {
-            SignInRefused(AccountMessages.UnknownUserEn, AccountMessages.UnknownUserAr);
+            SignInRefused("UnknownUser");
             return;
         }
         if (reply.Contains(Wire.Markers.PasswordError, StringComparison.Ordinal))
         {
-            SignInRefused(AccountMessages.WrongPasswordEn, AccountMessages.WrongPasswordAr);
+            SignInRefused("WrongPassword");
             return;
         }
         var rows = ServerReply.Rows(reply);
@@ -212,17 +219,17 @@ public sealed class Registration : ScreenBehaviour
         StartRoutine(Get_User_Friends_MySQL);
     }
 
-    private void SignInRefused(string en, string ar)
+    private void SignInRefused(string key)
     {
-        btnLogInSend.Interactable = true;
+        Kit.SetUsable(btnLogInSend, true);
         loading.SetActive(false);
-        Show(en, ar, AccountMessages.ErrorColor);
+        Say(key);
     }
 
     public async Task Get_User_Friends_MySQL()
     {
         await FR_Control_Start.Get_User_Friends();
-        SceneDirector.Load("Start");
+        Scenes.Go(Scenes.Start);
     }
 
     // ---- forgotten password ----
@@ -230,13 +237,13 @@ public sealed class Registration : ScreenBehaviour
     public void BTNSendforgetpasswordEmail()
     {
         Email = forgetEmail.Text.Trim();
-        toast.Content = "";
+        line.Clear();
         if (!AccountRules.ForgetEmailOk(Email))
         {
             ERR_Email();
             return;
         }
-        btnForgetSend.Interactable = false;
+        Kit.SetUsable(btnForgetSend, false);
         StartRoutine(SendEmail_MySQL);
     }
 
@@ -245,10 +252,16 @@ public sealed class Registration : ScreenBehaviour
         loading.SetActive(true);
         var reply = (await Post(Wire.Scripts.ForgetPasswordEmail, (Wire.Fields.Email, Email))).Trim();
         loading.SetActive(false);
+        if (reply.Length == 0)
+        {
+            Kit.SetUsable(btnForgetSend, true);
+            Say("NoAnswer");
+            return;
+        }
         if (reply.Contains(Wire.Markers.EmailError, StringComparison.Ordinal))
         {
-            btnForgetSend.Interactable = true;
-            Show(AccountMessages.UnknownEmailEn, AccountMessages.UnknownEmailAr, AccountMessages.ErrorColor);
+            Kit.SetUsable(btnForgetSend, true);
+            Say("UnknownEmail");
             return;
         }
         // Our server answers a one-time ticket in place of the password; the mail then carries a sign-in code.
@@ -260,65 +273,40 @@ public sealed class Registration : ScreenBehaviour
     public async Task SendforgetpasswordEmail(string usernamee, string PassWord, string Emailf)
     {
         var reply = await Post(Wire.Scripts.ForgetPasswordMail, (Wire.Fields.MailUserName, usernamee), (Wire.Fields.MailEmail, Emailf), (Wire.Fields.PassWord, PassWord));
-        if (reply.Length == 0)
-        {
-            DebugLog.Log("password mail: no reply from the mail script");
-            return;
-        }
         if (reply.Contains(Wire.Markers.SendOk, StringComparison.Ordinal))
         {
-            Show(AccountMessages.MailSentEn, AccountMessages.MailSentAr, AccountMessages.MailSentColor);
+            line.Say("MailSent", AccountMessages.MailSentColor);
             return;
         }
-        // The mail did not go: say so and let the player try again rather than leave the button dead.
-        DebugLog.Log("password mail was not sent");
-        btnForgetSend.Interactable = true;
-        Show(AccountMessages.MailFailedEn, AccountMessages.MailFailedAr, AccountMessages.ErrorColor);
+        // The mail did not go (or nobody answered): say so and let the player try again rather than leave the button dead.
+        DebugLog.Log(reply.Length == 0 ? "password mail: no reply from the mail script" : "password mail was not sent");
+        Kit.SetUsable(btnForgetSend, true);
+        Say("MailFailed");
     }
 
-    // ---- messages, labels, navigation ----
+    // ---- messages, navigation ----
 
-    private void Show(string en, string ar, Color color)
+    private void Say(string key) => line.Say(key);
+
+    /// <summary>The message of a field that failed its check; false when every field passed.</summary>
+    private bool FieldMessage(AccountField failed)
     {
-        toast.Color = color;
-        toast.Content = AccountMessages.Pick(Lang, en, ar);
+        switch (failed)
+        {
+            case AccountField.UserName: ERR_UserName(); return true;
+            case AccountField.PassWord: ERR_PassWord(); return true;
+            case AccountField.Email: ERR_Email(); return true;
+            default: return false;
+        }
     }
 
-    public void ERR_UserName() => Show(AccountMessages.NameShortEn, AccountMessages.NameShortAr, AccountMessages.ErrorColor);
-    public void ERR_PassWord() => Show(AccountMessages.PasswordShortEn, AccountMessages.PasswordShortAr, AccountMessages.ErrorColor);
-    public void ERR_Email() => Show(AccountMessages.EmailShortEn, AccountMessages.EmailShortAr, AccountMessages.ErrorColor);
+    public void ERR_UserName() => Say("NameShort");
+    public void ERR_PassWord() => Say("PassWordShort");
+    public void ERR_Email() => Say("EmailShort");
 
-    public void TextLangueg()
-    {
-        SetText("Text_info_Load_Game", "تسجيل دخول حساب سابق");
-        SetText("Text_info_Saveonline", "اشتراك - تسجيل جديد");
-        SetText("BTNText_Sign", "اشتراك");
-        SetText("BTNText_Sign_Send", "اشتراك");
-        SetText("BTNText_LogIn", "تسجيل");
-        SetText("BTNText_LogIn_Send", "تسجيل");
-        SetText("BTNText_Send", "إرسال");
-        signUpName.Placeholder = "الاسم";
-        logInName.Placeholder = "الاسم";
-        signUpPassword.Placeholder = "كلمة المرور";
-        logInPassword.Placeholder = "كلمة المرور أو رمز الاستعادة";
-        SetText("BTNText_forget_password", "نسيت كلمة المرور");
-        SetText("BTNText_forget_password_LogIn", "نسيت كلمة المرور");
-        signUpEmail.Placeholder = "البريد الإلكتروني";
-        forgetEmail.Placeholder = "البريد الإلكتروني";
-        SetText("TextTitle_forgetPassword", "اكتب البريد الالكتروني الذي سجلت به سابقا لكي يتم إرسال رمز الدخول إليك");
-        SetText("Text_Rules_Messag", "يجب ان تختار اسم مناسب يعكس شخصيتك \n الحروف والارقام العشوائية سيتم إزالة  \n الحساب فورا ولن يمكنك المشاركة مرة أخرى \n  في المحادثة العامة يجب الالتزام بكتابة  \n الردود المفيدة  بعيدا عن الألفاظ السيئة");
-        SetText("Text_Title", "حسابك");
-        SetText("Text_Back", "رجوع");
-        SetText("Text_Title_SignIn", "حساب جديد");
-        SetText("Text_Title_LogIn", "تسجيل الدخول");
-        SetText("Text_Title_Forget", "نسيت كلمة المرور");
-        SetText("BTNText_Rules", "القوانين");
-        SetText("BTNText_Rules_OK", "موافق");
-        SetText("Text_Loading", "جار التحميل…");
-        SetText("Text_Loading_Back", "رجوع");
-    }
+    protected internal override void ShowLanguage() => line.ShowLanguage();
 
-    public void Go_BackToSean() => SceneDirector.Load(FR_Control_Start.BackToSean);
+    public void Go_BackToSean() => Scenes.Go(FR_Control_Start.BackToSean);
 
-    public void GoPage_Start() => SceneDirector.Load("Start");
+    public void GoPage_Start() => Scenes.Go(Scenes.Start);
 }

@@ -4,7 +4,6 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
 using Dunes.Game.Ui;
-using Dunes.Game.Menu;
 using Dunes.Game.State;
 using static Dunes.Game.State.ServerLink;
 using UiText = Dunes.Engine.UI.Text;
@@ -28,35 +27,55 @@ public sealed class SettingGame : ScreenBehaviour
     /// <summary>The download under way, 0..1, or null.</summary>
     public float? DownloadProgress { get; private set; }
 
+    private static TextTable Messages => SettingTexts.Messages;
+
     private Slider[] sliders = [];
+    private Image[] icons = [];
+    private UiText[] iconTexts = [];
+    private readonly bool[] iconOn = new bool[3];
     private Toggle toggleEn = null!, toggleAr = null!;
+    private GameObject markEn = null!, markAr = null!;
     private GameObject chantPanel = null!, resetPanel = null!, loading = null!, badge = null!, progressBar = null!, container = null!;
-    private UiText progressText = null!, toast = null!;
+    private UiText progressText = null!, toast = null!, title = null!, numRand = null!, listCount = null!, badgeText = null!, resetMessage = null!;
     private Image progressFill = null!;
     private InputField codeField = null!;
     private Button resetOk = null!, resetOpen = null!;
     private bool ready;
 
+    /// <summary>The chant list's title and the chant line's message, as keys of the messages table.</summary>
+    private string listTitle = "Chants";
+    private MessageLine chantLine = null!, resetLine = null!;
+
     private static StoredSettings Store => Device.Settings;
-    private static bool Arabic => FR_Control_Start.Langueg == "AR";
 
     protected override void Awake()
     {
-        sliders = SettingScene.VolumeRows.Select(r => PartOf<Slider>(r.Slider)).ToArray();
+        sliders = SettingTexts.VolumeRows.Select(r => PartOf<Slider>(r.Slider)).ToArray();
+        icons = SettingTexts.VolumeRows.Select(r => ImagePart(r.Icon)).ToArray();
+        iconTexts = SettingTexts.VolumeRows.Select(r => TextPart(SettingTexts.IconText(r.Icon))).ToArray();
         toggleEn = PartOf<Toggle>("Toggle_EN");
         toggleAr = PartOf<Toggle>("Toggle_AR");
+        markEn = toggleEn.gameObject.FindDeep("Checkmark") ?? throw new MissingPartException(nameof(SettingGame), "Toggle_EN/Checkmark");
+        markAr = toggleAr.gameObject.FindDeep("Checkmark") ?? throw new MissingPartException(nameof(SettingGame), "Toggle_AR/Checkmark");
+        numRand = TextPart("Text_NumRand");
         chantPanel = Part("Panel_Shylah");
         resetPanel = Part("Panel_Reset");
         loading = Part("Loading");
         badge = Part("Image_Red_new_Shylah");
+        badgeText = TextPart("Text_Red_new_Shylah");
         progressBar = Part("Progress_Bar");
         progressText = TextPart("Text_Loading_Count");
         progressFill = ImagePart("Image_Loading_Bar");
         toast = TextPart("Text_Tost_message");
+        title = TextPart("Text_MinTitle");
+        listCount = TextPart("Text_ListCount");
         codeField = FieldPart("InputField_Code");
         resetOk = ButtonPart("BTN_Reset_OK");
         resetOpen = ButtonPart("BTN_Rest");
-        container = SceneDirector.FindWithTag(SettingScene.ChantContainerTag).FirstOrDefault() ?? Part("Shylah_Container");
+        resetMessage = TextPart("Text_Reset_message");
+        chantLine = new MessageLine(toast, Messages);
+        resetLine = new MessageLine(resetMessage, Messages);
+        container = TaggedPart(SettingScene.ChantContainerTag);
     }
 
     protected override void Start()
@@ -79,23 +98,25 @@ public sealed class SettingGame : ScreenBehaviour
         var lang = Store.GetString("Langueg", "EN");
         toggleEn.SetWithoutNotify(lang == "EN");
         toggleAr.SetWithoutNotify(lang != "EN");
-        ShowMark(toggleEn);
-        ShowMark(toggleAr);
+        ShowMarks();
 
         CodeReset = ResetCode.Draw();
-        SetText("Text_NumRand", CodeReset.ToString(CultureInfo.InvariantCulture));
+        numRand.Content = CodeReset.ToString(CultureInfo.InvariantCulture);
 
-        SetText("Text_Toggle_AR", "عربي");
-        if (FR_Control_Start.Langueg == "AR") TextLangueg();
+        ShowLanguage();
         ready = true;
         StartRoutine(Get_Shylat_MySQL);
     }
 
-    private static void ShowMark(Toggle t) => t.gameObject.FindDeep("Checkmark")?.SetActive(t.IsOn);
+    private void ShowMarks()
+    {
+        markEn.SetActive(toggleEn.IsOn);
+        markAr.SetActive(toggleAr.IsOn);
+    }
 
     protected override void Update()
     {
-        UiKit.SetUsable(resetOk, ResetCode.Matches(codeField.Text, CodeReset));
+        Kit.SetFaded(resetOk, ResetCode.Matches(codeField.Text, CodeReset));
         resetOpen.gameObject.SetActive(FR_Control_Start.UserType != "Block");
 
         if (DownloadProgress is { } p)
@@ -103,6 +124,14 @@ public sealed class SettingGame : ScreenBehaviour
             progressText.Content = ChantCatalogue.Percent(p);
             progressFill.FillAmount = p;
         }
+    }
+
+    protected internal override void ShowLanguage()
+    {
+        for (var row = 0; row < iconTexts.Length; row++) iconTexts[row].Content = Messages[iconOn[row] ? "On" : "Off"];
+        title.Content = Messages[listTitle];
+        chantLine.ShowLanguage();
+        resetLine.ShowLanguage();
     }
 
     // ---- volumes ----
@@ -144,14 +173,14 @@ public sealed class SettingGame : ScreenBehaviour
     }
 
     /// <summary>Whether a volume icon shows "on" (its volume above −65 dB).</summary>
-    public bool IconIsOn(int row) => TextPart("Text_" + SettingScene.VolumeRows[row].Icon).Content == "ON";
+    public bool IconIsOn(int row) => iconOn[row];
 
     private void SetIcon(int row, float vol)
     {
         var on = VolumeLevels.IsOn(vol);
-        var icon = Part(SettingScene.VolumeRows[row].Icon);
-        if (icon.GetComponent<Image>() is { } img) img.Color = on ? UiKit.Palm : UiKit.Warning;
-        SetText("Text_" + SettingScene.VolumeRows[row].Icon, on ? "ON" : "OFF");
+        iconOn[row] = on;
+        icons[row].Color = on ? Theme.Palm : Theme.Warning;
+        iconTexts[row].Content = Messages[on ? "On" : "Off"];
     }
 
     // ---- language ----
@@ -160,33 +189,13 @@ public sealed class SettingGame : ScreenBehaviour
 
     public void Set_Langueg_AR() => SetLangueg("AR");
 
+    /// <summary>Stores the language and shows the open screen in it at once.</summary>
     private void SetLangueg(string lang)
     {
         Store.SetString("Langueg", lang);
         Store.Save();
-        FR_Control_Start.Langueg = lang;
-        ShowMark(toggleEn);
-        ShowMark(toggleAr);
-        if (lang == "AR") TextLangueg();
-    }
-
-    public void TextLangueg()
-    {
-        SetText("Text_Messag", "سيتم حذف جميع بيانات اللعبة \n وإعادتها إلى الصفر \n هل انت متأكد من هذه العملية؟ \n ادخل الكود التالي للتأكيد");
-        SetText("BTNText_yes", "نعم");
-        SetText("BTNText_ShowResetFrame", "إعادة اللعبة إلى الصفر ");
-        SetText("Text_MinTitle", "شيلات");
-        SetText("Text_MinTitle_BTN", "شيلات");
-        SetText("Text_Title", "الإعدادات");
-        SetText("Text_Back", "رجوع");
-        SetText("Text_Sound_Title", "الصوت");
-        SetText("Text_Langueg_Title", "اللغة");
-        SetText("Text_Reset_Info", "حذف جميع بيانات اللعبة على هذا الجهاز والبدء من الصفر");
-        SetText("BTNText_No", "إلغاء");
-        SetText("Text_Sorting_Download", "جميع الشيلات");
-        SetText("Text_Sorting_Done", "المحملة");
-        SetText("Text_Loading", "جار التحميل…");
-        foreach (var r in SettingScene.VolumeRows) SetText(r.Label, r.Ar);
+        ShowMarks();
+        Language.Set(lang);
     }
 
     // ---- chants ----
@@ -197,6 +206,8 @@ public sealed class SettingGame : ScreenBehaviour
         progressFill.FillAmount = 0;
         loading.SetActive(true);
         var reply = await Post(Wire.Scripts.SoundDownload, (Wire.Fields.FileSort, Wire.ChantSort));
+        // A word from a later download stays: it is the newer news.
+        if (reply.Length == 0 && chantLine.Key is null) chantLine.Say("NoAnswer");
         if (reply.Length > 0 && ChantCatalogue.Parse(reply) is { } list)
         {
             ListAll.Clear();
@@ -213,7 +224,7 @@ public sealed class SettingGame : ScreenBehaviour
         if (old < ListAll.Count)
         {
             badge.SetActive(true);
-            SetText("Text_Red_new_Shylah", (ListAll.Count - old).ToString(CultureInfo.InvariantCulture));
+            badgeText.Content = (ListAll.Count - old).ToString(CultureInfo.InvariantCulture);
             Store.SetInt(key, ListAll.Count);
         }
         else badge.SetActive(false);
@@ -225,7 +236,7 @@ public sealed class SettingGame : ScreenBehaviour
     {
         progressBar.SetActive(true);
         ListFinal = ListAll.Where(c => !Device.Data.Exists(c.tFile_Name)).ToList();
-        SetText("Text_MinTitle", "قائمة جميع الشيلات");
+        listTitle = "AllChants";
         BuildRows("icon_download", deletable: false);
     }
 
@@ -233,27 +244,35 @@ public sealed class SettingGame : ScreenBehaviour
     {
         progressBar.SetActive(false);
         ListFinal = ListAll.Where(c => Device.Data.Exists(c.tFile_Name)).ToList();
-        SetText("Text_MinTitle", "الشيلات المحملة");
+        listTitle = "ChantsOnDevice";
         BuildRows("icon_Play", deletable: true);
     }
 
     private void BuildRows(string icon, bool deletable)
     {
+        title.Content = Messages[listTitle];
         chantPanel.SetActive(true);
         container.DestroyChildren();
-        SetText("Text_ListCount", ListFinal.Count.ToString(CultureInfo.InvariantCulture));
+        listCount.Content = ListFinal.Count.ToString(CultureInfo.InvariantCulture);
         foreach (var chant in ListFinal)
         {
             var c = chant;
-            var colour = new Color(GameRandom.Range(0.5f, 0.9f), GameRandom.Range(0.5f, 0.9f), GameRandom.Range(0.5f, 0.9f));
-            SettingScene.ChantRow(container, c.tFile_Title, c.tFile_Size, icon, colour, deletable,
-                () => GetChant(c),
-                () =>
-                {
-                    if (Device.Data.Exists(c.tFile_Name)) Device.Data.Delete(c.tFile_Name);
-                    AudioSource.PlayEffect(UiKit.ClickSound);
-                    Set_Sorting_Done();
-                });
+            var row = SettingScene.ChantRow.Lay(container);
+            row.Row.GetComponent<Image>()!.Color = new Color(GameRandom.Range(0.5f, 0.9f), GameRandom.Range(0.5f, 0.9f), GameRandom.Range(0.5f, 0.9f));
+            row.Text("Text_Title").Content = c.tFile_Title;
+            row.Text("Text_FileSize").Content = c.tFile_Size;
+            var get = row.Button("BTN_Download");
+            get.gameObject.GetComponent<Image>()!.Sprite = Theme.Sprite(icon == "icon_Play" ? ButtonStyle.Green : ButtonStyle.Blue);
+            row.Image("Image_Icon").Sprite = SettingScene.IconPicture(icon);
+            get.AddListener(() => GetChant(c));
+            var delete = row.Button("BTN_Delete");
+            delete.gameObject.SetActive(deletable);
+            delete.AddListener(() =>
+            {
+                if (Device.Data.Exists(c.tFile_Name)) Device.Data.Delete(c.tFile_Name);
+                AudioSource.PlayEffect(Theme.ClickSound);
+                Set_Sorting_Done();
+            });
         }
     }
 
@@ -274,7 +293,7 @@ public sealed class SettingGame : ScreenBehaviour
 
     public async Task Download_Shylah(MyClassList_Shylah chant)
     {
-        toast.Content = "";
+        chantLine.Clear();
         DownloadProgress = 0;
         var running = true;
         var bytes = await Device.Requests.Download(chant.tFile_Url, new Progress<float>(p => { if (running) DownloadProgress = p; }));
@@ -284,7 +303,7 @@ public sealed class SettingGame : ScreenBehaviour
             DownloadProgress = null;
             progressText.Content = "";
             progressFill.FillAmount = 0;
-            toast.Content = Arabic ? "تعذر تحميل الشيلة، حاول مرة أخرى" : "The chant could not be downloaded, try again";
+            chantLine.Say("DownloadFailed");
             return;
         }
         DownloadProgress = null;
@@ -309,6 +328,7 @@ public sealed class SettingGame : ScreenBehaviour
     public void Show_Panel_Reset()
     {
         codeField.Text = "";
+        resetLine.Clear();
         resetPanel.SetActive(true);
     }
 
@@ -317,6 +337,7 @@ public sealed class SettingGame : ScreenBehaviour
     public void ResetGameToZero()
     {
         if (!IsOnlineUser(nameLongerThan: 2)) return;
+        resetLine.Clear();
         loading.SetActive(true);
         StartRoutine(Block_User_MySQL);
     }
@@ -325,6 +346,7 @@ public sealed class SettingGame : ScreenBehaviour
     {
         var reply = await Post(Wire.Scripts.BlockUser, (Wire.Fields.UserKey, FR_Control_Start.Userkey));
         loading.SetActive(false);
+        if (reply.Length == 0) resetLine.Say("NoAnswer");
         if (!reply.Contains(Wire.Markers.Successfully, StringComparison.Ordinal)) return;
         Store.DeleteAll();
         Store.Save();
@@ -333,7 +355,7 @@ public sealed class SettingGame : ScreenBehaviour
         Device.Actions.Quit();
     }
 
-    public void GoPageHome() => SceneDirector.Load(Start_Page.SceneName);
+    public void GoPageHome() => Scenes.Go(Scenes.Start);
 
     protected override void OnDestroy() => Store.Save();
 }

@@ -17,6 +17,12 @@ public sealed class TextFixer : Behaviour
 
     protected override void Start() => Fix();
 
+    // A text table puts the raw text back after a language change; tidy it again.
+    protected override void LateUpdate()
+    {
+        if (gameObject.GetComponent<UiText>() is { } line && line.Content != Fixed) Fix();
+    }
+
     public void Fix()
     {
         if (gameObject.GetComponent<UiText>() is not { } line) return;

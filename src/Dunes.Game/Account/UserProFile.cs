@@ -3,7 +3,6 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
 using Dunes.Game.Ui;
-using Dunes.Game.Menu;
 using Dunes.Game.State;
 using static Dunes.Game.State.ServerLink;
 using UiText = Dunes.Engine.UI.Text;
@@ -38,16 +37,22 @@ public sealed class UserProFile : ScreenBehaviour
     /// <summary>The record last shown, null until one has arrived.</summary>
     public ProfileRecord? Shown { get; private set; }
 
-    private bool profileAnswered, likesAnswered;
+    private static TextTable Messages => UserProFileTexts.Messages;
+
+    private bool profileAnswered, profileMissing, friendSent;
     private GameObject loading = null!, card = null!, frameAddFriend = null!, likesPanel = null!, badge = null!, changePanel = null!;
-    private GameObject pickPanel = null!, inputPanel = null!, likesContainer = null!, avatarContainer = null!;
+    private GameObject pickPanel = null!, inputPanel = null!, avatarContainer = null!;
+    private ListPart likesList = null!;
+    private ScrollView avatarView = null!;
     private Button btnLike = null!, btnAddFriend = null!, btnUserName = null!, btnSend = null!, btnAddFriendOk = null!;
     private InputField fieldName = null!, fieldPassword = null!, fieldEmail = null!;
-    private UiText toast = null!, textLikes = null!, loadingText = null!, showName = null!;
+    private UiText textLikes = null!, loadingText = null!, showName = null!, likeLabel = null!, friendMessage = null!, friendClose = null!;
+    private UiText textName = null!, friendName = null!, dateReg = null!, dateUpdate = null!, winnerBar = null!, newLikes = null!;
+    private Image avatar = null!, camel = null!, car = null!, winner = null!, winnerNext = null!, winnerFill = null!;
+    private readonly Dictionary<string, UiText> tiles = new(StringComparer.Ordinal);
+    private readonly List<(int Avatar, RowParts Parts)> avatarButtons = new();
+    private MessageLine line = null!, friendLine = null!;
     private string initialName = "", initialPassword = "", initialEmail = "";
-
-    private static string Lang => FR_Control_Start.Langueg;
-    private static bool Arabic => Lang == "AR";
 
     protected override void Awake()
     {
@@ -57,22 +62,40 @@ public sealed class UserProFile : ScreenBehaviour
         card = Part("UserProFile_Fram");
         frameAddFriend = Part("Frame_Add_Friend");
         likesPanel = Part("Panel_All_Likes_List");
+        likesList = PartOf<ListPart>("Panel_All_Likes_List");
         badge = Part("Image_Red_new");
+        newLikes = TextPart("Text_Red_new_likes");
         changePanel = Part("Panel_Chang_UserName");
         pickPanel = Part("Panel_BTNs_Pick");
         inputPanel = Part("Panel_Frame_InPut");
-        likesContainer = SceneDirector.FindWithTag(UserProFileScene.LikesContainerTag).FirstOrDefault() ?? Part("Containr_All_likes_List");
-        avatarContainer = SceneDirector.FindWithTag(UserProFileScene.AvatarContainerTag).FirstOrDefault() ?? Part("Avatar_Container");
+        avatarContainer = TaggedPart(UserProFileScene.AvatarContainerTag);
+        avatarView = PartOf<ScrollView>("Avatar_View");
         btnLike = ButtonPart("BTN_Add_Like");
+        likeLabel = TextPart("BTNText_Like");
         btnAddFriend = ButtonPart("BTN_Add_New_Friend");
         btnAddFriendOk = ButtonPart("BTNAddFrinde_OK");
+        friendMessage = TextPart("Text_message_Friend");
+        friendLine = new MessageLine(friendMessage, Messages);
+        friendClose = TextPart("BTNText_Close");
+        friendName = TextPart("Text_UserName_Friend");
         btnUserName = ButtonPart("BTN_UserName");
         btnSend = ButtonPart("BTN_Update_Send");
         fieldName = FieldPart("InputField_Update_Name");
         fieldPassword = FieldPart("InputField_Update_PassWord");
         fieldEmail = FieldPart("InputField_Update_Email");
-        toast = TextPart("Text_Tost_message");
+        line = new MessageLine(TextPart("Text_Tost_message"), Messages, fieldName, fieldPassword, fieldEmail);
         textLikes = TextPart("Text_Likes");
+        textName = TextPart("Text_Name");
+        foreach (var (value, _, _) in UserProFileTexts.Tiles) tiles[value] = TextPart(value);
+        dateReg = TextPart("Text_DateTimeReg");
+        dateUpdate = TextPart("Text_UpDateTime");
+        winnerBar = TextPart("Text_winnerBar");
+        avatar = ImagePart("img_Avatar");
+        camel = ImagePart("Camel");
+        car = ImagePart("Car");
+        winner = ImagePart("Image_Winner_Avatar");
+        winnerNext = ImagePart("Image_Winner_Avatar_next");
+        winnerFill = ImagePart("Image_winnerBar");
     }
 
     protected override void Start()
@@ -83,7 +106,7 @@ public sealed class UserProFile : ScreenBehaviour
         likesPanel.SetActive(false);
         badge.SetActive(false);
         changePanel.SetActive(false);
-        btnLike.Interactable = false;
+        Kit.SetUsable(btnLike, false);
         SetAddFriend(false);
 
         IsOwn = UserProFile_UserKey == FR_Control_Start.Userkey;
@@ -93,22 +116,35 @@ public sealed class UserProFile : ScreenBehaviour
             fieldName.Text = initialName = store.GetString("UserName", "");
             fieldPassword.Text = initialPassword = FR_Control_Start.Password;
             fieldEmail.Text = initialEmail = store.GetString("Email", "");
-            toast.Content = "";
+            line.Clear();
             UserName = FR_Control_Start.UserName;
             AvatarNum = FR_Control_Start.AvatarNum;
-            btnSend.Interactable = false;
+            Kit.SetUsable(btnSend, false);
         }
-        else btnUserName.Interactable = false;
+        else Kit.SetUsable(btnUserName, false);
 
         btnUserName.gameObject.SetActive(false);
         GoToMysql();
-        if (Arabic) TextLangueg();
-        // On the own profile the heart lists who liked the player.
-        if (IsOwn) SetText("BTNText_Like", Arabic ? "♥ الإعجابات" : "♥ Likes");
+        ShowLanguage();
         InvokeRepeating(GoToMysql, 2, 2);
     }
 
-    private void SetAddFriend(bool usable) => UiKit.SetUsable(btnAddFriend, usable);
+    /// <summary>The add-friend button, unusable and faded while no request can be sent.</summary>
+    private void SetAddFriend(bool usable) => Kit.SetFaded(btnAddFriend, usable);
+
+    protected internal override void ShowLanguage()
+    {
+        likeLabel.Content = Messages[IsOwn ? "Likes" : "Like"];
+        if (profileMissing) loadingText.Content = Messages["NotFound"];
+        if (friendSent) friendClose.Content = Messages["Done"];
+        friendLine.ShowLanguage();
+        if (Shown is { } r)
+        {
+            dateReg.Content = Messages["Registered"] + r.RegistrationDateTime;
+            dateUpdate.Content = Messages["Updated"] + r.UpdateDateTime;
+        }
+        line.ShowLanguage();
+    }
 
     // ---- the profile ----
 
@@ -128,7 +164,8 @@ public sealed class UserProFile : ScreenBehaviour
         if (record is null)
         {
             // The server does not know this profile, or sent something we cannot read.
-            loadingText.Content = Arabic ? "تعذر العثور على هذا الملف" : "This profile could not be found";
+            profileMissing = true;
+            ShowLanguage();
             return;
         }
         ShowProfile(record);
@@ -149,23 +186,11 @@ public sealed class UserProFile : ScreenBehaviour
             return;
         }
         Shown = r;
-        string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-        SetText("Text_Name", r.Name);
-        SetText("Text_Score", N(r["Total_Score"]));
-        SetText("Text_WinnerCup", N(r["WinnerCup"]));
-        SetText("Text_Mony", N(r["FullMony"]));
-        SetText("Text_Honey", N(r["Honey"]));
-        SetText("Text_oil", N(r["Oil"]));
-        SetText("Text_Grass", N(r["Grass"]));
-        SetText("Text_Level", N(r["Level"] - 1));
-        SetText("Text_Diamond", N(r["Diamond"]));
-        SetText("Text_Shiled", N(r["Shiled"]));
-        SetText("Text_Magnet", N(r["Magnet"]));
-        SetText("Text_Bullet_Ammo", N(r["Bullet_Ammo"]));
-        SetText("Text_Card_Score_x2", N(r["Card_Score_x2"]));
-        SetText("Text_Card_Item_x2", N(r["Card_Item_x2"]));
-        SetText("Text_Card_Challenge_x2", N(r["Card_Challenge_x2"]));
-        if (r["User_liked_OK"] == 0) btnLike.Interactable = true;
+        textName.Content = r.Name;
+        foreach (var (value, field) in ShownFields)
+            tiles[value].Content = N(r[field]);
+        tiles["Text_Level"].Content = N(AccountRules.ShownLevel(r["Level"]));
+        if (r["User_liked_OK"] == 0) Kit.SetUsable(btnLike, true);
         Total_Likes = r["TotlaLikes"];
         textLikes.Content = Total_Likes >= 1 ? N(Total_Likes) : "";
 
@@ -173,34 +198,35 @@ public sealed class UserProFile : ScreenBehaviour
         UserProFile_UserKey = r.UserKey;
         UserProFile_UserAvatar = r["Avatar"];
         UserProFile_UserWinnerAvatar = r["Winner_Avatar"];
-        SetText("Text_UserName_Friend", r.Name);
+        friendName.Content = r.Name;
 
-        ImagePart("Camel").Sprite = Pictures.Camel(r["PlayerCamel"] + 1);
-        ImagePart("Car").Sprite = Pictures.Car(r["PlayerCar"] + 1);
-        ImagePart("img_Avatar").Sprite = Pictures.Avatar(r["Avatar"]);
+        camel.Sprite = Pictures.Camel(r["PlayerCamel"] + 1);
+        car.Sprite = Pictures.Car(r["PlayerCar"] + 1);
+        avatar.Sprite = Pictures.Avatar(r["Avatar"]);
         var progress = WinnerProgress.For(r["Winner_Avatar"], r["Total_Score"]);
-        ImagePart("Image_Winner_Avatar").Sprite = Pictures.WinnerAvatar(progress.Current);
+        winner.Sprite = Pictures.WinnerAvatar(progress.Current);
 
-        SetText("Text_TotalCamelsCount", N(ProfileRecord.PieceCount(r.CamelsPurchased)));
-        SetText("Text_TotalCarsCount", N(ProfileRecord.PieceCount(r.CarsPurchased)));
-
-        if (Arabic)
-        {
-            SetText("Text_DateTimeReg", "  الاشتراك \n" + r.RegistrationDateTime);
-            SetText("Text_UpDateTime", "  التحديث \n" + r.UpdateDateTime);
-        }
-        else
-        {
-            SetText("Text_DateTimeReg", " Registration \n" + r.RegistrationDateTime);
-            SetText("Text_UpDateTime", " UpDate \n" + r.UpdateDateTime);
-        }
+        tiles["Text_TotalCamelsCount"].Content = N(ProfileRecord.PieceCount(r.CamelsPurchased));
+        tiles["Text_TotalCarsCount"].Content = N(ProfileRecord.PieceCount(r.CarsPurchased));
+        ShowLanguage();
 
         if (IsOwn) Invoke(ShowImg_Red_msg, 1);
 
-        ImagePart("Image_Winner_Avatar_next").Sprite = Pictures.WinnerAvatar(progress.Next);
-        SetText("Text_winnerBar", progress.BarText);
-        ImagePart("Image_winnerBar").FillAmount = progress.Fill;
+        winnerNext.Sprite = Pictures.WinnerAvatar(progress.Next);
+        winnerBar.Content = progress.BarText;
+        winnerFill.FillAmount = progress.Fill;
     }
+
+    /// <summary>The tiles that show a record number as it stands: tile, record field.</summary>
+    private static readonly (string Tile, string Field)[] ShownFields =
+    [
+        ("Text_Score", "Total_Score"), ("Text_WinnerCup", "WinnerCup"), ("Text_Mony", "FullMony"), ("Text_Honey", "Honey"),
+        ("Text_oil", "Oil"), ("Text_Grass", "Grass"), ("Text_Diamond", "Diamond"), ("Text_Shiled", "Shiled"), ("Text_Magnet", "Magnet"),
+        ("Text_Bullet_Ammo", "Bullet_Ammo"), ("Text_Card_Score_x2", "Card_Score_x2"), ("Text_Card_Item_x2", "Card_Item_x2"),
+        ("Text_Card_Challenge_x2", "Card_Challenge_x2"),
+    ];
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The new-likes badge of the own profile.</summary>
     public void ShowImg_Red_msg()
@@ -210,7 +236,7 @@ public sealed class UserProFile : ScreenBehaviour
         if (old < FR_Control_Start.Total_Likes)
         {
             badge.SetActive(true);
-            SetText("Text_Red_new_likes", (FR_Control_Start.Total_Likes - old).ToString(CultureInfo.InvariantCulture));
+            newLikes.Content = N(FR_Control_Start.Total_Likes - old);
             Device.Settings.SetInt(key, FR_Control_Start.Total_Likes);
         }
         else badge.SetActive(false);
@@ -223,62 +249,49 @@ public sealed class UserProFile : ScreenBehaviour
         if (!IsOnlineUser()) return;
         if (IsOwn)
         {
-            likesAnswered = false;
-            GoToMysql2();
-            CancelInvoke(GoToMysql2);
-            InvokeRepeating(GoToMysql2, 2, 2);
+            likesPanel.SetActive(true);
+            likesList.Load(Get_Users_Likes_MySQL);
             return;
         }
         var shown = int.TryParse(textLikes.Content, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
         textLikes.Content = (shown + 1).ToString(CultureInfo.InvariantCulture);
-        btnLike.Interactable = false;
+        Kit.SetUsable(btnLike, false);
         StartRoutine(async () => _ = await Post(Wire.Scripts.AddUserLike, (Wire.Fields.ProfileUserKey, UserProFile_UserKey), (Wire.Fields.UserKey, FR_Control_Start.Userkey)));
     }
 
-    public void GoToMysql2() => StartRoutine(Get_Users_Likes_MySQL);
-
-    public async Task Get_Users_Likes_MySQL()
+    /// <summary>One ask for the likers; true once a reply came in (the list it held may be empty or unreadable).</summary>
+    public async Task<bool> Get_Users_Likes_MySQL()
     {
-        loading.SetActive(true);
-        likesPanel.SetActive(true);
-        SetText("Text_Likes_Empty", "");
         var reply = (await Post(Wire.Scripts.GetUsersLikes, (Wire.Fields.UserKey, FR_Control_Start.Userkey))).Trim();
-        if (reply.Length == 0) return;
-        if (!likesAnswered)
-        {
-            likesAnswered = true;
-            CancelInvoke(GoToMysql2);
-        }
+        if (reply.Length == 0) return false;
         var rows = ServerReply.Rows(reply);
         if (rows is null)
         {
             loading.SetActive(false);
-            return;
+            return true;
         }
         List_Likes = rows.Select(r => new MyClass_FriendsList(ServerReply.Text(r, Wire.Fields.UserKey), ServerReply.Text(r, Wire.Fields.UserNameLower), 0,
             ServerReply.Lenient(r, Wire.Fields.Avatar), ServerReply.Lenient(r, Wire.Fields.WinnerAvatar))).ToList();
-        BuildLikesList();
+        var num = 0;
+        likesList.Show(List_Likes, UserProFileScene.LikerRow, (row, liker) => ShowLiker(row, liker, ++num));
+        return true;
     }
 
-    private void BuildLikesList()
+    private static void ShowLiker(RowParts row, MyClass_FriendsList liker, int num)
     {
-        likesContainer.DestroyChildren();
-        loading.SetActive(false);
-        for (var i = 0; i < List_Likes.Count; i++)
+        row.Text("Text_List_Num").Content = N(num);
+        row.Image("Image_List_WinnerAvatar").Sprite = Pictures.WinnerAvatar(liker.tFriend_Winner_Avatar <= 0 ? 1 : liker.tFriend_Winner_Avatar);
+        row.Image("Image_List_Avatar").Sprite = Pictures.Avatar(liker.tFriend_Avatar);
+        row.Text("Text_Name").Content = liker.tFriend_Name;
+        row.Row.GetComponent<Button>()!.AddListener(() =>
         {
-            var liker = List_Likes[i];
-            UserProFileScene.LikerRow(likesContainer, i + 1, liker.tFriend_Name, liker.tFriend_Avatar, liker.tFriend_Winner_Avatar, () =>
-            {
-                UserProFile_UserKey = liker.tFriend_Key;
-                SceneDirector.Load(UserProFileScene.Name);
-            });
-        }
-        if (List_Likes.Count == 0) SetText("Text_Likes_Empty", Arabic ? "لا توجد إعجابات بعد" : "No likes yet");
+            UserProFile_UserKey = liker.tFriend_Key;
+            Scenes.Go(Scenes.UserProFile);
+        });
     }
 
     public void Close_Panel_All_Likes_List()
     {
-        CancelInvoke(GoToMysql2);
         likesPanel.SetActive(false);
         loading.SetActive(false);
     }
@@ -287,7 +300,10 @@ public sealed class UserProFile : ScreenBehaviour
 
     public void Show_Frame_Add_Friend()
     {
-        SetText("Text_message_Friend", Arabic ? "سيتم إرسال طلب صداقة إلى" : "A friend request will be sent to");
+        friendSent = false;
+        friendLine.Clear(Theme.Ink);
+        friendMessage.Content = UserProFileTexts.Labels["Text_message_Friend"];
+        friendClose.Content = UserProFileTexts.Labels["BTNText_Close"];
         btnAddFriendOk.gameObject.SetActive(true);
         frameAddFriend.SetActive(true);
     }
@@ -299,7 +315,7 @@ public sealed class UserProFile : ScreenBehaviour
         if (!IsOnlineUser()) return;
         loading.SetActive(true);
         SetAddFriend(false);
-        btnAddFriendOk.Interactable = false;
+        Kit.SetUsable(btnAddFriendOk, false);
         StartRoutine(Add_New_Friend_MySQL);
     }
 
@@ -309,7 +325,14 @@ public sealed class UserProFile : ScreenBehaviour
             (Wire.Fields.ProfileUserName, UserProFile_UserName), (Wire.Fields.ProfileUserKey, UserProFile_UserKey),
             (Wire.Fields.UserKey, FR_Control_Start.Userkey), (Wire.Fields.UserNameLower, FR_Control_Start.UserName))).Trim();
         loading.SetActive(false);
-        btnAddFriendOk.Interactable = true;
+        Kit.SetUsable(btnAddFriendOk, true);
+        if (reply.Length == 0)
+        {
+            // No answer: the panel stays, says so, and the request can be sent again.
+            SetAddFriend(true);
+            friendLine.Say("NoAnswer");
+            return;
+        }
         if (!reply.Contains(Wire.Markers.Successfully, StringComparison.Ordinal))
         {
             frameAddFriend.SetActive(false);
@@ -317,8 +340,9 @@ public sealed class UserProFile : ScreenBehaviour
         }
         frameAddFriend.SetActive(true);
         btnAddFriendOk.gameObject.SetActive(false);
-        SetText("BTNText_Close", Arabic ? "تم" : "Done");
-        SetText("Text_message_Friend", Arabic ? "تم إرسال طلب صداقة إلى" : "A friend request has been sent to");
+        friendSent = true;
+        friendClose.Content = Messages["Done"];
+        friendLine.Say("FriendSent", Theme.Ink);
         if (FR_Control_Start.Instance is { } state) state.Get_User_Friends_MySQL();
         else _ = FR_Control_Start.Get_User_Friends();
     }
@@ -326,14 +350,14 @@ public sealed class UserProFile : ScreenBehaviour
     public void Go_TO_User_Market()
     {
         UserProFile_UserOpenMarket = true;
-        SceneDirector.Load("Market");
+        Scenes.Go(Scenes.Market);
     }
 
     // ---- change panel ----
 
     public void Show_Panel_Chang_UserName()
     {
-        toast.Content = "";
+        line.Clear();
         changePanel.SetActive(true);
         pickPanel.SetActive(true);
         inputPanel.SetActive(false);
@@ -347,7 +371,7 @@ public sealed class UserProFile : ScreenBehaviour
 
     private void OpenForm(string mode, bool nameVisible)
     {
-        toast.Content = "";
+        line.Clear();
         changePanel.SetActive(true);
         pickPanel.SetActive(false);
         inputPanel.SetActive(true);
@@ -356,36 +380,62 @@ public sealed class UserProFile : ScreenBehaviour
         LoadAvatar();
     }
 
-    /// <summary>The 110 avatar buttons, usable when free or unlocked by an owned camel or car.</summary>
+    /// <summary>The 110 avatar buttons, usable when free or unlocked by an owned camel or car; the current one is marked.</summary>
     public void LoadAvatar()
     {
         avatarContainer.DestroyChildren();
+        avatarButtons.Clear();
         var camels = AvatarUnlocks.Numbers(Device.Settings.GetString("Avatar_Camels_Purchased", ""));
         var cars = AvatarUnlocks.Numbers(Device.Settings.GetString("Avatar_cars_Purchased", ""));
         for (var n = 1; n <= AvatarUnlocks.Count; n++)
         {
             var pick = n;
-            UserProFileScene.AvatarButton(avatarContainer, n, AvatarUnlocks.IsUsable(n, camels, cars), () => Add_Avatar(pick));
+            var usable = AvatarUnlocks.IsUsable(n, camels, cars);
+            var parts = UserProFileScene.AvatarButton.Lay(avatarContainer);
+            var picture = parts.Image("Image_Avatar");
+            picture.Sprite = Pictures.Avatar(n);
+            parts.Part("Lock").SetActive(!usable);
+            var button = parts.Row.GetComponent<Button>()!;
+            button.Interactable = usable;
+            button.AddListener(() => Add_Avatar(pick));
+            if (!usable)
+            {
+                picture.Color = new Color(1, 1, 1, 0.45f);
+                parts.Row.GetComponent<Image>()!.Color = Theme.SandDark;
+            }
+            avatarButtons.Add((n, parts));
         }
+        MarkAvatar();
+        if (avatarButtons.FirstOrDefault(b => b.Avatar == AvatarNum).Parts.Row is { } current) Kit.ScrollTo(avatarView, current);
     }
+
+    /// <summary>The chosen avatar stands out in gold in the picker.</summary>
+    private void MarkAvatar()
+    {
+        foreach (var (n, parts) in avatarButtons)
+            if (parts.Row.GetComponent<Button>() is { Interactable: true })
+                parts.Row.GetComponent<Image>()!.Color = n == AvatarNum ? Theme.Gold : Theme.Cream;
+    }
+
+    /// <summary>Whether the picker marks avatar <paramref name="n"/> as the chosen one.</summary>
+    public bool IsMarked(int n) => avatarButtons.Any(b => b.Avatar == n && b.Parts.Row.GetComponent<Image>()!.Color == Theme.Gold);
 
     public void Add_Avatar(int BTNAv)
     {
         AvatarNum = BTNAv;
-        ImagePart("img_Avatar").Sprite = Pictures.Avatar(BTNAv);
-        foreach (var b in avatarContainer.Children)
-            if (b.GetComponent<Button>() is { Interactable: true } && b.GetComponent<Image>() is { } back)
-                back.Color = b.Name == "BTN_Avatar_" + BTNAv.ToString(CultureInfo.InvariantCulture) ? UiKit.Gold : UiKit.Cream;
-        btnSend.Interactable = true;
+        avatar.Sprite = Pictures.Avatar(BTNAv);
+        MarkAvatar();
+        Kit.SetUsable(btnSend, true);
     }
 
     protected override void Update()
     {
         if (!inputPanel.ActiveInHierarchy) return;
         showName.Content = fieldName.Text;
-        if (fieldName.Text.Length == 0 || fieldPassword.Text.Length == 0 || fieldEmail.Text.Length == 0) btnSend.Interactable = true;
+        if (fieldName.Text.Length == 0 || fieldPassword.Text.Length == 0 || fieldEmail.Text.Length == 0) Kit.SetUsable(btnSend, true);
         // An edited field is a change worth sending, too.
-        else if (fieldName.Text != initialName || fieldPassword.Text != initialPassword || fieldEmail.Text != initialEmail) btnSend.Interactable = true;
+        else if (fieldName.Text != initialName || fieldPassword.Text != initialPassword || fieldEmail.Text != initialEmail) Kit.SetUsable(btnSend, true);
+        line.Watch();
     }
 
     public void BTN_Send_UpDateData()
@@ -396,14 +446,13 @@ public sealed class UserProFile : ScreenBehaviour
         Email = fieldEmail.Text.Trim();
         switch (AccountRules.CheckChange(UserName, PassWord, Email))
         {
-            case AccountField.UserName: Message(AccountMessages.NameShortEn, AccountMessages.ProfileNameShortAr); return;
-            case AccountField.PassWord: Message(AccountMessages.PasswordShortEn, AccountMessages.PasswordShortAr); return;
-            case AccountField.Email: Message(AccountMessages.EmailShortEn, AccountMessages.EmailShortAr); return;
+            case AccountField.UserName: line.Say("NameShort"); return;
+            case AccountField.PassWord: line.Say("PassWordShort"); return;
+            case AccountField.Email: line.Say("EmailShort"); return;
         }
-        toast.Color = AccountMessages.SendingColor;
-        toast.Content = "";
+        line.Clear(AccountMessages.SendingColor);
         loading.SetActive(true);
-        btnSend.Interactable = false;
+        Kit.SetUsable(btnSend, false);
         initialName = fieldName.Text;
         initialPassword = fieldPassword.Text;
         initialEmail = fieldEmail.Text;
@@ -416,10 +465,17 @@ public sealed class UserProFile : ScreenBehaviour
             (Wire.Fields.UserKey, FR_Control_Start.Userkey), (Wire.Fields.Avatar, I(AvatarNum)), (Wire.Fields.Name, UserName),
             (Wire.Fields.PassWord, PassWord), (Wire.Fields.Email, Email), (Wire.Fields.ChangeMod, ChangeMod))).Trim();
         loading.SetActive(false);
+        if (reply.Length == 0)
+        {
+            // No answer: the player may send again.
+            Kit.SetUsable(btnSend, true);
+            line.Say("NoAnswer");
+            return;
+        }
         if (reply.Contains(Wire.Markers.NameExiste, StringComparison.Ordinal))
         {
-            btnSend.Interactable = true;
-            Message(AccountMessages.NameTakenEn, AccountMessages.NameTakenAr);
+            Kit.SetUsable(btnSend, true);
+            line.Say("NameTaken");
             return;
         }
         if (!reply.Contains(Wire.Markers.ChangeOk, StringComparison.Ordinal)) return;
@@ -428,55 +484,9 @@ public sealed class UserProFile : ScreenBehaviour
         Go_BackToSean();
     }
 
-    private void Message(string en, string ar)
-    {
-        toast.Color = AccountMessages.ErrorColor;
-        toast.Content = AccountMessages.Pick(Lang, en, ar);
-    }
+    public void Go_BackToSean() => Scenes.Go(FR_Control_Start.BackToSean);
 
-    public void TextLangueg()
-    {
-        SetText("BTNText_OK", "تم");
-        SetText("Text_Likes_Title", "قائمة الإعجابات");
-        SetText("Text_message_Friend", "سيتم إرسال طلب صداقة إلى");
-        SetText("BTNText_Send", "إرسال");
-        SetText("BTNText_ChangeUserName", "تغير الاسم");
-        SetText("BTNText_Update_Data", "تحديث البيانات");
-        SetText("Text_Title", "الملف الشخصي");
-        SetText("Text_Back", "رجوع");
-        SetText("Text_Home", "القائمة");
-        SetText("BTNText_UserName", "تعديل");
-        SetText("BTNText_Like", "♥ إعجاب");
-        SetText("BTNText_Add_Friend", "إضافة صديق");
-        SetText("BTNText_Market", "العروض");
-        SetText("BTNText_Close", "إغلاق");
-        SetText("BTNText_Close_Likes", "إغلاق");
-        SetText("Text_Avatar_Title", "الصورة");
-        SetText("Text_Loading", "جار التحميل…");
-        SetText("Text_Loading_Back", "رجوع");
-        foreach (var (value, _, ar) in UserProFileScene.Tiles)
-        {
-            SetText("Caption_" + value, ar);
-            // Right to left: the caption reads from the right edge, the number sits on the left.
-            if (gameObject.FindDeep("Caption_" + value) is { } caption && caption.GetComponent<UiText>() is { } c)
-            {
-                caption.Position = new(180, 0);
-                c.Align = TextAlign.Right;
-            }
-            if (gameObject.FindDeep(value) is { } number && number.GetComponent<UiText>() is { } n)
-            {
-                number.Position = new(16, 0);
-                n.Align = TextAlign.Left;
-            }
-        }
-        fieldName.Placeholder = "الاسم";
-        fieldPassword.Placeholder = "كلمة المرور";
-        fieldEmail.Placeholder = "البريد الإلكتروني";
-    }
-
-    public void Go_BackToSean() => SceneDirector.Load(FR_Control_Start.BackToSean);
-
-    public void GoPage_Start() => SceneDirector.Load(Start_Page.SceneName);
+    public void GoPage_Start() => Scenes.Go(Scenes.Start);
 
     internal static void ResetShared()
     {

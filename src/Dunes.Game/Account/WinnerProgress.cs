@@ -17,13 +17,19 @@ public static class WinnerProgress
         : num >= 1000 ? (num / 1000) + "K"
         : "";
 
-    /// <summary>The shown winner avatar (0 shows as 1), the next one, the bar text and its fill 0..1.</summary>
+    /// <summary>A score as the bar shows it: in full below 1000, else in its short form.</summary>
+    public static string Score(long num) => num < 1000 ? Math.Max(0, num).ToString(System.Globalization.CultureInfo.InvariantCulture) : ConvertNumTo_K_M(num);
+
+    /// <summary>
+    /// The shown winner avatar (0 shows as 1), the next one, the bar text (the score so far, then the score
+    /// the next winner avatar needs) and its fill 0..1.
+    /// </summary>
     public static (int Current, int Next, string BarText, float Fill) For(int winnerAvatar, long totalScore)
     {
         var w = winnerAvatar <= 0 ? 1 : winnerAvatar;
         if (w >= 25) w = 24;
         var target = RankLevel[w];
         var fill = Math.Clamp(totalScore / (float)target, 0f, 1f);
-        return (winnerAvatar <= 0 ? 1 : winnerAvatar, w + 1, ConvertNumTo_K_M(RankLevel[w - 1]) + "/" + ConvertNumTo_K_M(target), fill);
+        return (winnerAvatar <= 0 ? 1 : winnerAvatar, w + 1, Score(totalScore) + "/" + ConvertNumTo_K_M(target), fill);
     }
 }

@@ -7,7 +7,7 @@ namespace Dunes.Game.Boot;
 /// <summary>Starts the game: applies the run's options, registers every screen and opens the main menu.</summary>
 public static class GameApp
 {
-    public const string FirstScene = "Start";
+    public const string FirstScene = Ui.Scenes.Start;
 
     /// <summary>Call after <see cref="Device.Open"/>.</summary>
     public static void Configure(GameOptions options)
@@ -38,6 +38,6 @@ public static class GameApp
     {
         Configure(options);
         RegisterScenes();
-        SceneDirector.Load(FirstScene);
+        Ui.Scenes.Go(FirstScene);
     }
 }

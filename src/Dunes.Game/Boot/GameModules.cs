@@ -13,6 +13,7 @@ public static class GameModules
         new Account.AccountModule(),
         new Community.CommunityModule(),
         new Race.RaceModule(),
+        new Shop.ShopModule(),
         new Luck.LuckModule(),
     ];
 }

@@ -40,15 +40,16 @@ public sealed partial class FR_Control_Start : Behaviour
     public static string PlayerAly = "Aly_1";
     public static string PlayerAlyStick = "AlyStick_1";
 
+    // Their start values are set in one place, ResetOwn, which the static constructor runs first.
     public static int Total_Likes;
-    public static string Langueg = "EN";
-    public static string WebMinLinkURL = BuildSettings.ServerBaseUrl;
+    public static string Langueg = null!;
+    public static string WebMinLinkURL = null!;
     public static float MainCamelSpeed;
-    public static string BackToSean = "Start";
+    public static string BackToSean = null!;
     public static bool StartLoading;
-    public static List<MyClass_FriendsList> Friends_List = new();
-    public static List<string> Camel_List_Name_Ar = new();
-    public static List<string> Camel_List_Name_En = new();
+    public static List<MyClass_FriendsList> Friends_List = null!;
+    public static List<string> Camel_List_Name_Ar = null!;
+    public static List<string> Camel_List_Name_En = null!;
 
     /// <summary>The one surviving instance, once start-up has run.</summary>
     public static FR_Control_Start? Instance { get; private set; }
@@ -66,7 +67,11 @@ public sealed partial class FR_Control_Start : Behaviour
 
     private static StoredSettings Store => Device.Settings;
 
-    static FR_Control_Start() => RecordSlots.CaptureStarts();
+    static FR_Control_Start()
+    {
+        RecordSlots.CaptureStarts();
+        ResetOwn();
+    }
 
     /// <summary>Makes a name, password, e-mail and avatar this device's account (saving the settings is the caller's).</summary>
     public static void KeepAccount(string name, string password, string email, int avatar)
@@ -165,11 +170,17 @@ public sealed partial class FR_Control_Start : Behaviour
     internal static void ResetShared()
     {
         RecordSlots.Reset();
+        ResetOwn();
+        Instance = null;
+    }
+
+    /// <summary>The start values of the fields the user record does not carry.</summary>
+    private static void ResetOwn()
+    {
         Total_Likes = 0;
         Langueg = "EN";
         WebMinLinkURL = BuildSettings.ServerBaseUrl;
         MainCamelSpeed = 0; BackToSean = "Start"; StartLoading = false;
         Friends_List = new(); Camel_List_Name_Ar = new(); Camel_List_Name_En = new();
-        Instance = null;
     }
 }

@@ -193,6 +193,8 @@ public static partial class Kit
     public static void SetUsable(Engine.UI.Button b, bool usable)
     {
         b.Interactable = usable;
+        // The picture carries the dimming; the renderer's own tint must not fade it a second time.
+        b.DisabledTint = Color.White;
         if (b.gameObject.GetComponent<Image>() is { } img) img.Color = usable ? Color.White : Theme.DisabledTint;
     }
 }

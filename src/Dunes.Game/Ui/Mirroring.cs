@@ -19,6 +19,8 @@ public static class Mirroring
     {
         if (root.GetComponent<KeepLayout>() is not null) return;
         if (root.GetComponent<LayoutGroup>() is { } layout) layout.RightToLeft = !layout.RightToLeft;
+        // A sideways list starts where its row starts: at the right end when it reads right to left.
+        if (root.GetComponent<ScrollView>() is { Vertical: false } strip) strip.NormalizedPosition = 1 - strip.NormalizedPosition;
         var width = root.Size.X;
         foreach (var child in root.Children)
         {

@@ -14,20 +14,36 @@ public sealed class AccountRulesTests
     public void Sign_up_needs_three_characters_each(string name, string password, string email, AccountField failed) =>
         Assert.Equal(failed, AccountRules.CheckSignUp(name, password, email));
 
-    [Theory]
-    [InlineData("abcd", "abcd", AccountField.None)]
-    [InlineData("abc", "abcd", AccountField.UserName)]
-    [InlineData("abcd", "abc", AccountField.PassWord)]
-    public void Sign_in_needs_four_characters_each(string name, string password, AccountField failed) =>
-        Assert.Equal(failed, AccountRules.CheckSignIn(name, password));
+    /// <summary>Every form takes what sign-up takes: two characters fail, three and four pass, field by field.</summary>
+    public static TheoryData<string, int, AccountField> Lengths()
+    {
+        var data = new TheoryData<string, int, AccountField>();
+        foreach (var form in new[] { "sign-up", "sign-in", "change" })
+            foreach (var (length, ok) in new[] { (2, false), (3, true), (4, true) })
+                foreach (var field in new[] { AccountField.UserName, AccountField.PassWord, AccountField.Email })
+                    if (form != "sign-in" || field != AccountField.Email)
+                        data.Add(form, length, field);
+        return data;
+    }
 
     [Theory]
-    [InlineData("abcd", "abcd", "abcd", AccountField.None)]
-    [InlineData("abc", "abcd", "abcd", AccountField.UserName)]
-    [InlineData("abcd", "abc", "abcd", AccountField.PassWord)]
-    [InlineData("abcd", "abcd", "abc", AccountField.Email)]
-    public void The_change_form_needs_four_characters_each(string name, string password, string email, AccountField failed) =>
-        Assert.Equal(failed, AccountRules.CheckChange(name, password, email));
+    [MemberData(nameof(Lengths))]
+    public void Sign_in_and_the_change_form_accept_what_sign_up_accepts(string form, int length, AccountField field)
+    {
+        string Of(AccountField f) => new(f == field ? 'z' : 'a', f == field ? length : 5);
+        var (name, password, email) = (Of(AccountField.UserName), Of(AccountField.PassWord), Of(AccountField.Email));
+        var failed = form switch
+        {
+            "sign-up" => AccountRules.CheckSignUp(name, password, email),
+            "sign-in" => AccountRules.CheckSignIn(name, password),
+            _ => AccountRules.CheckChange(name, password, email),
+        };
+        Assert.Equal(length < 3 ? field : AccountField.None, failed);
+    }
+
+    [Theory]
+    [InlineData(0, 1), InlineData(1, 1), InlineData(2, 2), InlineData(40, 40)]
+    public void The_profile_shows_the_level_the_race_shows(int stored, int shown) => Assert.Equal(shown, AccountRules.ShownLevel(stored));
 
     [Fact]
     public void The_forgotten_password_needs_a_four_character_address()

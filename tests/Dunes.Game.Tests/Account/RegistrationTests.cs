@@ -1,7 +1,9 @@
 using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Game.Account;
+using Dunes.Game.Boot;
 using Dunes.Game.State;
+using Dunes.Game.Ui;
 using Dunes.Game.Tests.Menu;
 using Dunes.Game.Tests.Support;
 
@@ -105,6 +107,103 @@ public sealed class RegistrationTests : ScreenTest
     }
 
     [Fact]
+    public void An_error_goes_once_the_field_it_is_about_changes()
+    {
+        Device.Requests.Reachable = true;
+        Open("Registration");
+        SignUpForm("ab", "abc", "a@b");
+        Press("Button_SignIn_Send");
+        EngineLoop.Run(3);
+        Assert.Equal("UserName Characters must be greater than 2", TextOf("Text_Tost_message"));
+
+        Type("InputField_SinInUserName", "abc");
+        EngineLoop.Run(1);
+        Assert.Equal("", TextOf("Text_Tost_message"));
+    }
+
+    [Fact]
+    public async Task A_three_letter_account_signs_up_and_signs_in_again_on_another_device()
+    {
+        await using var server = await LiveServer.StartAsync();
+        UseServer(server);
+        FR_Control_Start.BackToSean = "Start";
+        Open("Registration");
+        SignUpForm("Zed", "abc", "zed@example.com");
+        Assert.True(Press("Button_SignIn_Send"));
+        Assert.True(ReachesScene("Start"));
+        var key = Device.Settings.GetString("User_key");
+        Assert.StartsWith("User_", key);
+
+        // A second device: nothing stored, nobody signed in.
+        var other = Directory.CreateTempSubdirectory("dunes-game-other-").FullName;
+        try
+        {
+            Device.Close();
+            SharedState.ResetAll();
+            Device.Open(other);
+            UseServer(server);
+            Open("Registration");
+            Press("Button_LogIn");
+            Type("InputField_UserName_LogIn", " Zed ");
+            Type("InputField_PassWord_LogIn", "abc");
+            Assert.True(Press("Button_LogIn_Send"));
+            Assert.True(ReachesScene("Start"));
+            Assert.Equal((key, "Zed"), (FR_Control_Start.Userkey, FR_Control_Start.UserName));
+            Assert.Equal("abc", Device.Credentials.Get("PassWord"));
+        }
+        finally
+        {
+            Device.Close();
+            Device.Open(Dir);
+            try { Directory.Delete(other, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public async Task With_the_server_gone_each_send_comes_back_and_says_so()
+    {
+        var server = await LiveServer.StartAsync();
+        UseServer(server);
+        await Device.Requests.FollowServer(server.BaseUrl);
+        Assert.True(Device.Requests.Reachable);
+        await server.DisposeAsync();
+        var noAnswer = RegistrationTexts.Messages.Row("NoAnswer");
+        Open("Registration");
+
+        SignUpForm("Nomad", "pass123", "nomad@example.com");
+        Assert.True(Press("Button_SignIn_Send"));
+        Assert.True(FramesUntil(() => TextOf("Text_Tost_message").Length > 0));
+        Assert.Equal(noAnswer.En, TextOf("Text_Tost_message"));
+        Assert.True(Btn("Button_SignIn_Send").Interactable);
+        Assert.Equal("", Device.Settings.GetString("User_key"));
+        // The failed exchange marked the device offline: signing up and in cannot be opened until the server is back.
+        Assert.True(FramesUntil(() => !Btn("BTNButton_SignIn").Interactable && !Btn("Button_LogIn").Interactable));
+        Assert.False(Device.Requests.Reachable);
+        Press("Close_Menu_InPutText_SignIn");
+
+        // The same in Arabic for sign-in, whose busy sign goes away again.
+        Language.Set("AR");
+        Device.Requests.Reachable = true;
+        EngineLoop.Run(1);
+        Controller<Registration>().OpenPanel("Menu_InPutText_LogIn");
+        Type("InputField_UserName_LogIn", "Nomad");
+        Type("InputField_PassWord_LogIn", "pass123");
+        Assert.True(Press("Button_LogIn_Send"));
+        Assert.True(FramesUntil(() => TextOf("Text_Tost_message").Length > 0));
+        Assert.Equal(noAnswer.Ar, TextOf("Text_Tost_message"));
+        Assert.False(Shown("Loading"));
+        Assert.True(Btn("Button_LogIn_Send").Interactable);
+
+        Device.Requests.Reachable = true;
+        Controller<Registration>().OpenPanel("Menu_forget_password");
+        Type("InputField_forget_password_Email", "nomad@example.com");
+        Assert.True(Press("BTN_forget_password_Send"));
+        Assert.True(FramesUntil(() => TextOf("Text_Tost_message").Length > 0));
+        Assert.Equal(noAnswer.Ar, TextOf("Text_Tost_message"));
+        Assert.True(Btn("BTN_forget_password_Send").Interactable);
+    }
+
+    [Fact]
     public void A_signed_in_device_cannot_sign_up_again_and_loses_the_hints()
     {
         Device.Requests.Reachable = true;
@@ -148,7 +247,7 @@ public sealed class RegistrationTests : ScreenTest
         Press("Button_LogIn_Send");
         Assert.True(FramesUntil(() => TextOf("Text_Tost_message") == "Password error !!! ☹"));
 
-        Type("InputField_UserName_LogIn", "abc");
+        Type("InputField_UserName_LogIn", "ab");
         Press("Button_LogIn_Send");
         Assert.Equal("UserName Characters must be greater than 2", TextOf("Text_Tost_message"));
 
@@ -235,6 +334,9 @@ public sealed class RegistrationTests : ScreenTest
         Open("Registration");
         Assert.False(Btn("BTNButton_SignIn").Interactable);
         Assert.False(Btn("Button_LogIn").Interactable);
+        // Greyed out, yet opaque: the desert does not show through.
+        Assert.Equal(Theme.DisabledTint, Obj("Button_LogIn").GetComponent<Dunes.Engine.UI.Image>()!.Color);
+        Assert.Equal(Color.White, Btn("Button_LogIn").DisabledTint);
         Controller<Registration>().Add_PushData();
         Assert.Equal(0, Device.Requests.RequestsSent);
         Assert.Equal("", TextOf("Text_Tost_message"));

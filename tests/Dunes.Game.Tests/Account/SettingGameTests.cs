@@ -7,6 +7,7 @@ using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
 using Dunes.Game.Account;
 using Dunes.Game.State;
+using Dunes.Game.Ui;
 using Dunes.Game.Tests.Menu;
 using Dunes.Game.Tests.Support;
 
@@ -112,6 +113,28 @@ public sealed class SettingGameTests : ScreenTest
     }
 
     [Fact]
+    public void Switching_the_language_shows_the_open_settings_in_it_at_once()
+    {
+        Open("Setting");
+        var back = Obj("GoPageHome");
+        Assert.Equal(("Settings", "ON", "Chants"), (TextOf("Text_Title"), TextOf("Text_Icon_Music_Vol"), TextOf("Text_MinTitle")));
+        Assert.True(back.Position.X < 960);
+
+        Obj("Toggle_AR").GetComponent<Toggle>()!.IsOn = true;
+        Assert.Equal(("الإعدادات", "تشغيل", "شيلات"), (TextOf("Text_Title"), TextOf("Text_Icon_Music_Vol"), TextOf("Text_MinTitle")));
+        Assert.Equal("إعادة اللعبة إلى الصفر ", TextOf("BTNText_ShowResetFrame"));
+        Assert.True(back.Position.X > 960, "the back button moves to the right");
+        Press("Get_All_Shylat");
+        Assert.Equal("قائمة جميع الشيلات", TextOf("Text_MinTitle"));
+
+        Obj("Toggle_EN").GetComponent<Toggle>()!.IsOn = true;
+        Assert.Equal(("Settings", "ON", "All chants"), (TextOf("Text_Title"), TextOf("Text_Icon_Music_Vol"), TextOf("Text_MinTitle")));
+        Assert.Equal("Every game data will be deleted\nand set back to zero.\nAre you sure?\nType the code below to confirm", TextOf("Text_Messag"));
+        Assert.True(back.Position.X < 960);
+        Assert.Equal("EN", Device.Settings.GetString("Langueg"));
+    }
+
+    [Fact]
     public async Task A_chant_downloads_with_progress_plays_as_the_music_and_can_be_deleted()
     {
         Chants("chant_one.mp3", "chant_two.mp3");
@@ -128,7 +151,7 @@ public sealed class SettingGameTests : ScreenTest
         Press("Get_All_Shylat");
         Assert.True(Shown("Panel_Shylah"));
         Assert.Equal("2", TextOf("Text_ListCount"));
-        Assert.Equal("قائمة جميع الشيلات", TextOf("Text_MinTitle"));
+        Assert.Equal("All chants", TextOf("Text_MinTitle"));
         var first = Rows()[0];
         Assert.Equal("شيلة 1", first.Find("Text_Title")!.GetComponent<Dunes.Engine.UI.Text>()!.Content);
         Assert.False(first.Find("BTN_Delete")!.ActiveSelf);
@@ -149,7 +172,7 @@ public sealed class SettingGameTests : ScreenTest
         Assert.True(BackGroundMusic.BG_Music_Player.IsPlaying);
 
         // The on-device list now holds it, with a play icon and a delete button; the other stays to download.
-        Assert.Equal("الشيلات المحملة", TextOf("Text_MinTitle"));
+        Assert.Equal("Chants on this device", TextOf("Text_MinTitle"));
         var mine = Assert.Single(Rows());
         Assert.Equal("All_images/UI/Icons/Icon_Play", mine.Find("BTN_Download/Image_Icon")!.GetComponent<Image>()!.Sprite);
         Assert.True(mine.Find("BTN_Delete")!.ActiveSelf);
@@ -187,7 +210,7 @@ public sealed class SettingGameTests : ScreenTest
         Open("Setting");
         var screen = Controller<SettingGame>();
         screen.GetChant(new MyClassList_Shylah("Broken", "broken.mp3", "mp3", $"http://127.0.0.1:{port}/Sound/broken.mp3", "Shylah", "1 MB"));
-        Assert.True(FramesUntil(() => TextOf("Text_Tost_message").Length > 0));
+        Assert.True(FramesUntil(() => TextOf("Text_Tost_message") == "The chant could not be downloaded, try again"));
         Assert.Null(screen.DownloadProgress);
         Assert.False(Device.Data.Exists("broken.mp3"));
         Assert.Empty(Directory.GetFiles(Path.Combine(Dir, "files")));

@@ -49,10 +49,10 @@ public sealed class UserProFileTests : ScreenTest
         var screen = Controller<UserProFile>();
         Assert.True(screen.IsOwn);
         Assert.Equal("Mayed", TextOf("Text_Name"));
-        Assert.Equal("0", TextOf("Text_Level"));
+        Assert.Equal("1", TextOf("Text_Level"));
         Assert.Equal("2", TextOf("Text_TotalCamelsCount"));
         Assert.Equal("1", TextOf("Text_TotalCarsCount"));
-        Assert.Equal("/1K", TextOf("Text_winnerBar"));
+        Assert.Equal("0/1K", TextOf("Text_winnerBar"));
         Assert.Equal("All_images/Sprits/Winner_Avatar/Winner_avatar_2", Obj("Image_Winner_Avatar_next").GetComponent<Image>()!.Sprite);
         Assert.StartsWith(" Registration \n", TextOf("Text_DateTimeReg"));
         Assert.False(Btn("BTN_Add_New_Friend").Interactable);
@@ -73,9 +73,13 @@ public sealed class UserProFileTests : ScreenTest
         Assert.Equal(" Name exists Choose a new name", TextOf("Text_Tost_message"));
         Assert.True(Btn("BTN_Update_Send").Interactable);
 
-        Type("InputField_Update_Name", "abc");
+        Type("InputField_Update_Name", "ab");
         Press("BTN_Update_Send");
         Assert.Equal("UserName Characters must be greater than 2", TextOf("Text_Tost_message"));
+        // The error goes as soon as the name is edited again.
+        Type("InputField_Update_Name", "abc");
+        EngineLoop.Run(1);
+        Assert.Equal("", TextOf("Text_Tost_message"));
 
         Type("InputField_Update_Name", "  مايد الصقر  ");
         Press("Set_BTN_ChangeUserName");
@@ -140,6 +144,33 @@ public sealed class UserProFileTests : ScreenTest
     }
 
     [Fact]
+    public async Task A_friend_request_that_gets_no_answer_says_so_and_can_be_sent_again()
+    {
+        var server = await LiveServer.StartAsync();
+        UseServer(server);
+        var other = Accounts.SignUp("Wanderer");
+        BecomePlayer("Settler");
+        OpenProfile(other);
+        Assert.True(FramesUntil(() => Shown("UserProFile_Fram")));
+        await server.DisposeAsync();
+
+        Press("BTN_Add_New_Friend");
+        Press("BTNAddFrinde_OK");
+        Assert.True(FramesUntil(() => TextOf("Text_message_Friend") == UserProFileTexts.Messages.Row("NoAnswer").En));
+        Assert.True(Shown("Frame_Add_Friend"));
+        Assert.False(Shown("Loading"));
+        Assert.True(Btn("BTNAddFrinde_OK").Interactable);
+        Assert.True(Btn("BTN_Add_New_Friend").Interactable);
+
+        // Said again in the other language, and gone when the panel is opened afresh.
+        Dunes.Game.Ui.Language.Set("AR");
+        Assert.Equal(UserProFileTexts.Messages.Row("NoAnswer").Ar, TextOf("Text_message_Friend"));
+        Press("Close_Frame_Add_Friend");
+        Press("BTN_Add_New_Friend");
+        Assert.Equal("سيتم إرسال طلب صداقة إلى", TextOf("Text_message_Friend"));
+    }
+
+    [Fact]
     public async Task The_own_likers_list_opens_their_profiles_and_new_likes_show_on_the_badge()
     {
         await using var server = await LiveServer.StartAsync();
@@ -188,6 +219,37 @@ public sealed class UserProFileTests : ScreenTest
     }
 
     [Fact]
+    public async Task The_likers_list_asks_again_until_an_answer_and_says_when_nobody_liked_yet()
+    {
+        await using var server = await LiveServer.StartAsync();
+        UseServer(server);
+        var me = BecomePlayer("Lonely");
+        OpenProfile(me);
+        Assert.True(FramesUntil(() => Shown("UserProFile_Fram")));
+
+        // No server at first: the list keeps its loading sign and asks again every 2 s.
+        FR_Control_Start.WebMinLinkURL = "http://127.0.0.1:9/";
+        var before = Device.Requests.RequestsSent;
+        Press("BTN_Add_Like");
+        Assert.True(Shown("Panel_All_Likes_List"));
+        EngineLoop.Run(60 * 5);
+        FramesUntil(() => false, 20);
+        Assert.True(Shown("Loading"));
+        Assert.False(Shown("Text_Likes_Empty"));
+        Assert.True(Device.Requests.RequestsSent >= before + 3);
+
+        FR_Control_Start.WebMinLinkURL = server.BaseUrl;
+        Device.Requests.Reachable = true;
+        Assert.True(FramesUntil(() => Shown("Text_Likes_Empty"), 400));
+        Assert.False(Shown("Loading"));
+        Assert.Equal("No likes yet", TextOf("Text_Likes_Empty"));
+        Assert.DoesNotContain(SceneDirector.FindWithTag(UserProFileScene.LikesContainerTag).Single().Children, c => !c.IsDestroyed);
+        var asked = Device.Requests.RequestsSent;
+        EngineLoop.Run(60 * 3);
+        Assert.Equal(asked, Device.Requests.RequestsSent);
+    }
+
+    [Fact]
     public void A_profile_that_never_answers_keeps_loading_and_asking()
     {
         Device.Requests.Reachable = true;
@@ -225,6 +287,7 @@ public sealed class UserProFileTests : ScreenTest
         Device.Settings.SetString("Avatar_Camels_Purchased", "2, 3");
         Device.Settings.SetString("Avatar_cars_Purchased", "14");
         FR_Control_Start.Userkey = "User_me";
+        FR_Control_Start.AvatarNum = 3;
         OpenProfile("User_me");
         Controller<UserProFile>().Set_BTN_Update_Data();
         EngineLoop.Run(1);
@@ -236,8 +299,13 @@ public sealed class UserProFileTests : ScreenTest
         Assert.True(Usable(1) && Usable(46) && Usable(84) && Usable(6) && Usable(15) && Usable(99));
         Assert.False(Usable(16) || Usable(94) || Usable(47) || Usable(100));
 
+        // The current avatar is marked, then the one picked instead.
+        Assert.True(Controller<UserProFile>().IsMarked(3));
+        Assert.Equal(1, Enumerable.Range(1, 110).Count(Controller<UserProFile>().IsMarked));
         buttons[14].GetComponent<Button>()!.Click();
         Assert.Equal(15, Controller<UserProFile>().AvatarNum);
+        Assert.True(Controller<UserProFile>().IsMarked(15));
+        Assert.False(Controller<UserProFile>().IsMarked(3));
         Assert.True(Btn("BTN_Update_Send").Interactable);
         Assert.Equal("All_images/Avatar/avatar_15", Obj("img_Avatar").GetComponent<Image>()!.Sprite);
 

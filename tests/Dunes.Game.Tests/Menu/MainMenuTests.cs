@@ -231,10 +231,11 @@ public sealed class MainMenuTests : ScreenTest
             Assert.NotNull(SceneDirector.Find("GoPage_Start") ?? SceneDirector.Find("GoPageHome") ?? SceneDirector.Find("Go_BackToSean"));
         }
 
-        SceneDirector.LoadNow("Shopping");
+        // The shop is a screen of its own now; a screen still to come gets the stand-in.
+        SceneDirector.LoadNow("myItems");
         EngineLoop.Run(2);
         Assert.Equal("Coming soon", TextOf("Text_ComingSoon"));
-        Assert.Equal("Shop", TextOf("Text_SceneName"));
+        Assert.Equal("My items", TextOf("Text_SceneName"));
         Press("GoPage_Start");
         Assert.True(ReachesScene("Start", 5));
     }

@@ -16,6 +16,8 @@ public abstract class RaceTest : GameTest
         RaceScenes.Register();
         SceneDirector.Register("ShowStars", _ => { });
         SceneDirector.Register("Start", _ => { });
+        // A returning player: the how-to-play card of the first race was read (its own tests clear this).
+        Device.Settings.SetInt(HowToPlay.SeenKey, 1);
     }
 
     protected static Player OpenRace(int seed = 7, int level = 1, int camel = 0, int car = 0, int honey = 1, int oil = 1, int grass = 4)

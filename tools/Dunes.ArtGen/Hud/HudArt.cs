@@ -91,7 +91,7 @@ public static class HudArt
         Ink.Circle(cv, c.X, c.Y, 18, Palette.Silver, 0.3f);
     }
 
-    private static void Needle(SKCanvas cv)
+    internal static void Needle(SKCanvas cv)
     {
         var p = NeedlePivot;
         using var n = Ink.Poly(8, p.Y, p.X, p.Y - 9, p.X + 14, p.Y, p.X, p.Y + 9);

@@ -196,7 +196,13 @@ public static class Pickups
             Ink.Shape(cv, tip, Palette.Bronze, 0.3f, 2.5f);
         }
         Ink.Shape(cv, new SKRect(30, 130, 226, 160), 6, Palette.Hex(0x56632E), 0.2f);
-        Fonts.Text(cv, "AMMO", 128, 198, 40, Palette.GoldLight);
+        // A stencilled cartridge on the crate instead of a word, so the picture needs no translation.
+        using var shell = Ink.RoundRect(new SKRect(74, 184, 160, 208), 4);
+        Ink.Shape(cv, shell, Palette.GoldLight, 0.2f, 2.5f);
+        using var nose = new SKPath();
+        nose.MoveTo(160, 184); nose.CubicTo(176, 184, 186, 196, 186, 196); nose.CubicTo(186, 196, 176, 208, 160, 208); nose.Close();
+        Ink.Shape(cv, nose, Palette.Bronze, 0.2f, 2.5f);
+        Ink.Line(cv, 88, 180, 88, 212, 5, Palette.Hex(0x56632E), 0);
     }
 
     private static void Card(SKCanvas cv, SKColor color, int kind)

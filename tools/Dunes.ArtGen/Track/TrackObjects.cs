@@ -335,7 +335,15 @@ public static class TrackObjects
         Ink.Line(cv, 60, 40, 60, 180, 14, Palette.Silver);
         Ink.Line(cv, 324, 40, 324, 180, 14, Palette.Silver);
         Ink.Shape(cv, new SKRect(30, 20, 354, 92), 12, Palette.Red, 0.3f);
-        Fonts.Text(cv, "FINISH", 192, 56, 48, Palette.White);
+        // A chequered strip, not a word: the banner reads the same in every language.
+        using var light = Ink.FillPaint(Palette.White);
+        using var dark = Ink.FillPaint(Palette.Black);
+        const float cell = 16;
+        for (int r = 0; r < 3; r++)
+            for (int c = 0; c < 18; c++)
+                cv.DrawRect(new SKRect(48 + c * cell, 32 + r * cell, 48 + (c + 1) * cell, 32 + (r + 1) * cell), (r + c) % 2 == 0 ? light : dark);
+        using var rim = Ink.StrokePaint(Ink.Outline, 2.5f);
+        cv.DrawRect(new SKRect(48, 32, 48 + 18 * cell, 32 + 3 * cell), rim);
         using var flag = Ink.Poly(324, 40, 380, 52, 324, 70);
         Ink.Shape(cv, flag, Palette.Gold, 0.2f, 2.5f);
     }

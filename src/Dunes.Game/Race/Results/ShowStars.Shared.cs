@@ -1,9 +1,9 @@
-using Dunes.Engine.Core;
+using Dunes.Game.Ui;
 
 namespace Dunes.Game.Race.Results;
 
 /// <summary>The race results the finish writes and the results screen reads.</summary>
-public sealed partial class ShowStars : Behaviour
+public sealed partial class ShowStars : ScreenBehaviour
 {
     /// <summary>The player has crossed the finish line; the race controller clears it at the next start.</summary>
     public static bool FinishLineEND;

@@ -3,6 +3,7 @@ using Dunes.Engine.Audio;
 using Dunes.Engine.Core;
 using Dunes.Engine.UI;
 using Dunes.Game.State;
+using Dunes.Game.Ui;
 
 namespace Dunes.Game.Race.Results;
 
@@ -18,25 +19,13 @@ public sealed partial class ShowStars
     public const string TickSound = "Sounds/money_tick";
     public const float CardShowSeconds = 3.5f;
 
-    // Wired by the scene builder.
-    public Text? Text_Title;
-    public Text? Text_Mony;
-    public Text? Text_Ranking_Box;
-    public Text? Text_Score;
-    public Text? Text_Levels;
-    public Text? Text_FinishStarsBox;
-    public Text? Text_GameTime;
-    public Text? Text_CamelName;
-    public Image? Camel_Winner;
-    public Image? Img_Aly;
-    public Image? Img_AlyStick;
-    public GameObject? WinnerCup;
-    public GameObject?[] Stars = new GameObject?[3];
-    public GameObject?[] StarsOff = new GameObject?[3];
-    public Text? Text_Honey, Text_Shiled, Text_Grass, Text_Magnet, Text_Bullet_Ammo, Text_Oil, Text_Diamond;
-    public Text? Text_Card_Item_x2, Text_Card_Score_x2;
-    public GameObject? Img_Show_Animation_Card_Item_x2;
-    public GameObject? Img_Show_Animation_Card_Score_x2;
+    private Text Text_Title = null!, Text_Mony = null!, Text_Ranking_Box = null!, Text_Score = null!, Text_Levels = null!;
+    private Text Text_FinishStarsBox = null!, Text_GameTime = null!, Text_CamelName = null!;
+    private Image Camel_Winner = null!, Img_Aly = null!, Img_AlyStick = null!, WinnerCupImage = null!;
+    private GameObject WinnerCup = null!, Img_Show_Animation_Card_Item_x2 = null!, Img_Show_Animation_Card_Score_x2 = null!;
+    private readonly GameObject[] Stars = new GameObject[3];
+    private readonly GameObject[] StarsOff = new GameObject[3];
+    private readonly Dictionary<string, (Text Line, Text Detail)> lines = new();
 
     private StarsCountUp? countUp;
     private NumberRoll? moneyRoll;
@@ -46,90 +35,145 @@ public sealed partial class ShowStars
     private long lastTickFrame;
 
 
+    protected override void Awake()
+    {
+        Text_Title = TextPart("Text_Title");
+        Text_Mony = TextPart("Text_Mony");
+        Text_Ranking_Box = TextPart("Text_Ranking_Box");
+        Text_Score = TextPart("Text_Score");
+        Text_Levels = TextPart("Text_Levels");
+        Text_FinishStarsBox = TextPart("Text_FinishStarsBox");
+        Text_GameTime = TextPart("Text_GameTime");
+        Text_CamelName = TextPart("Text_CamelName");
+        Camel_Winner = ImagePart("Camel_Winner");
+        Img_Aly = ImagePart("Img_Aly");
+        Img_AlyStick = ImagePart("Img_AlyStick");
+        WinnerCup = Part("WinnerCup");
+        WinnerCupImage = ImagePart("WinnerCup");
+        Img_Show_Animation_Card_Item_x2 = Part("Img_Show_Animation_Card_Item_x2");
+        Img_Show_Animation_Card_Score_x2 = Part("Img_Show_Animation_Card_Score_x2");
+        for (var i = 0; i < 3; i++)
+        {
+            Stars[i] = Part("Star_" + (i + 1));
+            StarsOff[i] = Part("Star_Off_" + (i + 1));
+        }
+        foreach (var item in ShowStarsScene.Items.Concat(ShowStarsScene.Cards))
+            lines[item] = (TextPart("Text_" + item), TextPart("Text_" + item + "_Detail"));
+    }
+
     protected override void Start()
     {
         // 1. Money paid and rank. (The desktop build shows no banner advertisement, so there is none to show again.)
         moneyRoll = new NumberRoll(0, Player.TotalCoins, 1.2f);
-        SetText(Text_Mony, "0");
-        SetText(Text_Ranking_Box, I(SortingRanking.c_Ranking));
+        Text_Mony.Content = "0";
+        Text_Ranking_Box.Content = I(SortingRanking.c_Ranking);
 
         // 2. Cup, camel and title.
-        WinnerCup?.SetActive(false);
-        Img_Show_Animation_Card_Item_x2?.SetActive(false);
-        Img_Show_Animation_Card_Score_x2?.SetActive(false);
+        WinnerCup.SetActive(false);
+        Img_Show_Animation_Card_Item_x2.SetActive(false);
+        Img_Show_Animation_Card_Score_x2.SetActive(false);
         var rank = SortingRanking.c_Ranking;
-        if (rank is >= 1 and <= 3 && WinnerCup is not null)
+        if (rank is >= 1 and <= 3)
         {
-            if (WinnerCup.GetComponent<Image>() is { } cup) cup.Sprite = Finish.RaceFinish.CupPictures[rank - 1];
+            WinnerCupImage.Sprite = Finish.RaceFinish.CupPictures[rank - 1];
             WinnerCup.SetActive(true);
         }
-        if (Camel_Winner is not null) Camel_Winner.Sprite = Ui.Pictures.Camel(FR_Control_Start.PlayerCamel + 1);
-        SetText(Text_CamelName, FR_Control_Start.CamelName(FR_Control_Start.PlayerCamel));
-        SetText(Text_Title, ResultTexts.Title);
+        Camel_Winner.Sprite = Ui.Pictures.Camel(FR_Control_Start.PlayerCamel + 1);
+        Text_CamelName.Content = FR_Control_Start.CamelName(FR_Control_Start.PlayerCamel);
 
         // 3. Score and level: of the challenge raced, or the player's own.
-        var publicKey = ActiveChallenge.Active_ChallengeKey;
-        var friendKey = ActiveChallenge.Active_Friends_ChallengeKey;
-        if (publicKey.Length >= 4 && friendKey.Length == 0)
+        var levels = FR_Control_Start.Level;
+        switch (Raced)
         {
-            SetText(Text_Title, ActiveChallenge.Active_ChallengeTitle);
-            SetText(Text_Levels, I(ActiveChallenge.Active_Challenge_User_Level - 1));
-            scoreTarget = ActiveChallenge.Active_Challenge_User_Score;
+            case Challenge.Public:
+                levels = ActiveChallenge.Active_Challenge_User_Level;
+                scoreTarget = ActiveChallenge.Active_Challenge_User_Score;
+                break;
+            case Challenge.Friends:
+                levels = ActiveChallenge.Active_Friends_Challenge_User_Level;
+                scoreTarget = ActiveChallenge.Active_Friends_Challenge_User_Score;
+                break;
+            default:
+                scoreTarget = FR_Control_Start.Total_Score;
+                break;
         }
-        else if (publicKey.Length == 0 && friendKey.Length >= 4)
-        {
-            SetText(Text_Title, ActiveChallenge.Active_Friends_ChallengeTitle);
-            SetText(Text_Levels, I(ActiveChallenge.Active_Friends_Challenge_User_Level - 1));
-            scoreTarget = ActiveChallenge.Active_Friends_Challenge_User_Score;
-        }
-        else
-        {
-            SetText(Text_Levels, I(FR_Control_Start.Level - 1));
-            scoreTarget = FR_Control_Start.Total_Score;
-        }
+        Text_Levels.Content = I(levels - 1);
         scoreRoll = new NumberRoll(Math.Max(0, scoreTarget - Math.Max(0, FinalScore)), scoreTarget, 2.5f);
-        SetText(Text_Score, I(scoreRoll.Value));
+        Text_Score.Content = I(scoreRoll.Value);
 
         // 4. The figure to count into stars.
         countUp = new StarsCountUp(FinalScore);
-        SetText(Text_FinishStarsBox, "0");
+        Text_FinishStarsBox.Content = "0";
         for (var i = 0; i < 3; i++)
         {
-            Stars[i]?.SetActive(false);
-            StarsOff[i]?.SetActive(true);
+            Stars[i].SetActive(false);
+            StarsOff[i].SetActive(true);
         }
 
-        // 5. Item lines against the counts at race start.
-        SetText(Text_Honey, ItemChangeText.Of(FR_Control_Start.Honey, Control_Game.Start_Honey));
-        SetText(Text_Shiled, ItemChangeText.Of(FR_Control_Start.Shiled, Control_Game.Start_Shiled));
-        SetText(Text_Grass, ItemChangeText.Of(FR_Control_Start.Grass, Control_Game.Start_Grass));
-        SetText(Text_Magnet, ItemChangeText.Of(FR_Control_Start.Magnet, Control_Game.Start_Magnet));
-        SetText(Text_Bullet_Ammo, ItemChangeText.Of(FR_Control_Start.Bullet_Ammo, Control_Game.Start_Bullet_Ammo));
-        SetText(Text_Oil, ItemChangeText.Of(FR_Control_Start.Oil, Control_Game.Start_Oil));
-        SetText(Text_Diamond, ItemChangeText.Of(FR_Control_Start.Diamond, Control_Game.Start_Diamond));
-
-        // 6. Cards held against the cards used for this race.
-        SetText(Text_Card_Item_x2, ItemChangeText.Cards(FR_Control_Start.Card_Item_x2, Control_Game.Start_Card_Item_x2));
-        SetText(Text_Card_Score_x2, ItemChangeText.Cards(FR_Control_Start.Card_Score_x2, Control_Game.Start_Card_Score_x2));
+        // 5. and 6. Item lines against the counts at race start, cards held against the cards used (with the words in ShowLanguage).
+        foreach (var (item, now, before) in ItemCounts())
+            lines[item].Line.Content = ItemChangeText.Of(now, before);
+        foreach (var (card, held, used) in CardCounts())
+            lines[card].Line.Content = ItemChangeText.Cards(held, used);
 
         // 7. Race time.
-        SetText(Text_GameTime, Control_Game.GameTimeFinal);
+        Text_GameTime.Content = Control_Game.GameTimeFinal;
 
         // 8. Downloaded jockey and stick pictures win over the built-in ones.
-        if (Img_Aly is not null) Img_Aly.Sprite = FR_Control_Start.LoadTexture(FR_Control_Start.PlayerAly) ?? "All_images/Sprits/" + FR_Control_Start.PlayerAly;
-        if (Img_AlyStick is not null) Img_AlyStick.Sprite = FR_Control_Start.LoadTexture(FR_Control_Start.PlayerAlyStick) ?? "All_images/Sprits/" + FR_Control_Start.PlayerAlyStick;
+        Img_Aly.Sprite = FR_Control_Start.LoadTexture(FR_Control_Start.PlayerAly) ?? "All_images/Sprits/" + FR_Control_Start.PlayerAly;
+        Img_AlyStick.Sprite = FR_Control_Start.LoadTexture(FR_Control_Start.PlayerAlyStick) ?? "All_images/Sprits/" + FR_Control_Start.PlayerAlyStick;
+        ShowLanguage();
     }
+
+    protected internal override void ShowLanguage()
+    {
+        Text_Title.Content = Raced switch
+        {
+            Challenge.Public => ActiveChallenge.Active_ChallengeTitle,
+            Challenge.Friends => ActiveChallenge.Active_Friends_ChallengeTitle,
+            _ => ShowStarsTexts.Messages["Title"],
+        };
+        foreach (var (item, now, before) in ItemCounts())
+            lines[item].Detail.Content = ItemChangeText.Spelled(now, before);
+        foreach (var (card, held, used) in CardCounts())
+            lines[card].Detail.Content = ItemChangeText.CardsSpelled(held, used);
+    }
+
+    private enum Challenge { None, Public, Friends }
+
+    /// <summary>The challenge this race counted for: a public one (its key and no friend key), a friends' one, or none.</summary>
+    private static Challenge Raced =>
+        ActiveChallenge.Active_ChallengeKey.Length >= 4 && ActiveChallenge.Active_Friends_ChallengeKey.Length == 0 ? Challenge.Public
+        : ActiveChallenge.Active_ChallengeKey.Length == 0 && ActiveChallenge.Active_Friends_ChallengeKey.Length >= 4 ? Challenge.Friends
+        : Challenge.None;
+
+    private static IEnumerable<(string Item, int Now, int AtStart)> ItemCounts() =>
+    [
+        ("Honey", FR_Control_Start.Honey, Control_Game.Start_Honey),
+        ("Shiled", FR_Control_Start.Shiled, Control_Game.Start_Shiled),
+        ("Grass", FR_Control_Start.Grass, Control_Game.Start_Grass),
+        ("Magnet", FR_Control_Start.Magnet, Control_Game.Start_Magnet),
+        ("Bullet_Ammo", FR_Control_Start.Bullet_Ammo, Control_Game.Start_Bullet_Ammo),
+        ("Oil", FR_Control_Start.Oil, Control_Game.Start_Oil),
+        ("Diamond", FR_Control_Start.Diamond, Control_Game.Start_Diamond),
+    ];
+
+    private static IEnumerable<(string Card, int Held, int Used)> CardCounts() =>
+    [
+        ("Card_Item_x2", FR_Control_Start.Card_Item_x2, Control_Game.Start_Card_Item_x2),
+        ("Card_Score_x2", FR_Control_Start.Card_Score_x2, Control_Game.Start_Card_Score_x2),
+    ];
 
     protected override void Update()
     {
         var dt = GameTime.UnscaledDeltaTime;
-        if (moneyRoll is not null) SetText(Text_Mony, I(moneyRoll.Advance(dt)));
-        if (scoreRoll is not null) SetText(Text_Score, I(scoreRoll.Advance(dt)));
+        if (moneyRoll is not null) Text_Mony.Content = I(moneyRoll.Advance(dt));
+        if (scoreRoll is not null) Text_Score.Content = I(scoreRoll.Advance(dt));
 
         if (!FinishLineEND || countUp is null) return;
         if (countUp.Done)
         {
-            SetText(Text_FinishStarsBox, I(countUp.FinalFigure));
+            Text_FinishStarsBox.Content = I(countUp.FinalFigure);
             if (!cardShowScheduled)
             {
                 cardShowScheduled = true;
@@ -139,18 +183,18 @@ public sealed partial class ShowStars
         }
         var lit = countUp.Tick();
         for (var s = 1; s <= countUp.Stars; s++)
-            if (Stars[s - 1] is { ActiveSelf: false } star) LightStar(s - 1, star);
+            if (!Stars[s - 1].ActiveSelf) LightStar(s - 1, Stars[s - 1]);
         if (lit == 0 && GameTime.FrameCount - lastTickFrame >= 6)
         {
             lastTickFrame = GameTime.FrameCount;
             AudioSource.PlayEffect(TickSound, 0.5f);
         }
-        SetText(Text_FinishStarsBox, I(countUp.Shown));
+        Text_FinishStarsBox.Content = I(countUp.Shown);
     }
 
     private void LightStar(int index, GameObject star)
     {
-        StarsOff[index]?.SetActive(false);
+        StarsOff[index].SetActive(false);
         star.SetActive(true);
         star.GetComponent<UiPop>()?.Play();
         AudioSource.PlayEffect(StarSound);
@@ -159,12 +203,12 @@ public sealed partial class ShowStars
     /// <summary>Shows the double cards used for this race, each for a few seconds.</summary>
     public void ShowCard()
     {
-        if (ShowCard_Item_x2 && Img_Show_Animation_Card_Item_x2 is not null)
+        if (ShowCard_Item_x2)
         {
             ShowCard_Item_x2 = false;
             OpenCardPanel(Img_Show_Animation_Card_Item_x2);
         }
-        if (ShowCard_Score_x2 && Img_Show_Animation_Card_Score_x2 is not null)
+        if (ShowCard_Score_x2)
         {
             ShowCard_Score_x2 = false;
             OpenCardPanel(Img_Show_Animation_Card_Score_x2);
@@ -182,25 +226,20 @@ public sealed partial class ShowStars
     public void Close_Img_Show_Animation_Card_ItemScore_x2()
     {
         CancelInvoke(Close_Img_Show_Animation_Card_ItemScore_x2);
-        if (Img_Show_Animation_Card_Item_x2 is { ActiveSelf: true } a) a.SetActive(false);
-        if (Img_Show_Animation_Card_Score_x2 is { ActiveSelf: true } b) b.SetActive(false);
+        Img_Show_Animation_Card_Item_x2.SetActive(false);
+        Img_Show_Animation_Card_Score_x2.SetActive(false);
     }
 
-    public void GoPage_Start() => SceneDirector.Load("Start");
+    public void GoPage_Start() => Scenes.Go(Scenes.Start);
 
-    public void GoPage_Game() => SceneDirector.Load("Game");
+    public void GoPage_Game() => Scenes.Go(Scenes.Game);
 
-    public void GoPage_Level_Stars_List() => SceneDirector.Load(Level_Stars_List.SceneName);
+    public void GoPage_Level_Stars_List() => Scenes.Go(Scenes.Level_Stars_List);
 
     protected override void OnDestroy()
     {
         ShowCard_Item_x2 = false;
         ShowCard_Score_x2 = false;
-    }
-
-    private static void SetText(Text? t, string content)
-    {
-        if (t is not null) t.Content = content;
     }
 
     private static string I(long v) => v.ToString(CultureInfo.InvariantCulture);

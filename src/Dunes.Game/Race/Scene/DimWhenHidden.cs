@@ -4,16 +4,14 @@ using Dunes.Engine.UI;
 namespace Dunes.Game.Race;
 
 /// <summary>Fades a HUD panel's pictures while the counter it holds is hidden (nothing left to count).</summary>
-public sealed class DimWhenHidden : Behaviour
+public sealed class DimWhenHidden(GameObject watched, params Image[] pictures) : Behaviour
 {
-    public GameObject? Watched;
-    public List<Image> Pictures = new();
-    public float DimAlpha = 0.35f;
+    public const float DimAlpha = 0.35f;
     private readonly Dictionary<Image, float> full = new();
 
     protected override void Start()
     {
-        foreach (var p in Pictures) full[p] = p.Color.A;
+        foreach (var p in pictures) full[p] = p.Color.A;
         Apply();
     }
 
@@ -21,7 +19,7 @@ public sealed class DimWhenHidden : Behaviour
 
     private void Apply()
     {
-        var shown = Watched is { IsDestroyed: false } w && w.ActiveSelf;
+        var shown = watched is { IsDestroyed: false } && watched.ActiveSelf;
         foreach (var (p, a) in full) p.Color = p.Color.WithAlpha(shown ? a : a * DimAlpha);
     }
 }

@@ -1,158 +1,171 @@
-using System.Numerics;
 using Dunes.Engine.Core;
 using Dunes.Engine.UI;
 using Dunes.Game.State;
-using static Dunes.Game.Race.RaceUi;
+using Dunes.Game.Ui;
 
 namespace Dunes.Game.Race;
 
-/// <summary>The race screen's canvas: counters, dial, stamina, buttons with their keys, countdown, pause screen.</summary>
+/// <summary>
+/// The race screen's canvas: counters, stamina, buttons with their keys, countdown, pause screen and the
+/// how-to-play card. In Arabic the reading plates mirror; the controls stay under the hands and beside
+/// the speed dial, which is drawn in the world layer.
+/// </summary>
 internal static class GameHud
 {
     public const float ButtonSize = 136;
+    public const string CarItemsSlot = "Slot_CarItems";
 
     public static GameObject Build(Control_Game control, Player player)
     {
-        var ar = FR_Control_Start.Langueg == "AR";
-        var canvas = Canvas.Create("Canvas", 10);
+        var canvas = Kit.Canvas("Canvas", 10);
+        TopLeft(canvas, control, player);
+        TopCentre(canvas, control, player);
+        TopRight(canvas, control);
+        Controls(canvas, control, player);
+        Announcements(canvas, control, player);
 
-        // ---- top left: coins, level, cards ----
-        var coins = Box("Panel_Coins", canvas, 24, 20, 360, 96, Panel, 30);
-        Picture("CoinIcon", coins, 14, 10, 76, 76, RacePictures.HudCoin);
-        control.Text_Mony = Label("Text_Mony", coins, 100, 0, 250, 96, "0", 58, Color.Gold, TextAlign.Left);
-        var levels = Box("Panel_Levels", canvas, 24, 128, 360, 70, Panel, 26);
-        // Arabic reads the caption first, from the right; the figures keep their left-to-right order.
-        if (ar)
-        {
-            Label("Label_Levels", levels, 196, 0, 150, 70, "المستوى", 32, Color.White, TextAlign.Right);
-            control.Text_Levels = Label("Text_Levels", levels, 14, 0, 176, 70, "1", 44, Color.White, TextAlign.Left);
-        }
-        else
-        {
-            Label("Label_Levels", levels, 14, 0, 150, 70, "LEVEL", 32, Color.White, TextAlign.Left);
-            control.Text_Levels = Label("Text_Levels", levels, 170, 0, 176, 70, "1", 44, Color.White, TextAlign.Right);
-        }
-        control.Image_Card_Item_x2 = Picture("Image_Card_Item_x2", canvas, 24, 210, 96, 96, RacePictures.Card_Item_x2).gameObject;
-        control.Text_Card_Item_x2 = Label("Text_Card_Item_x2", control.Image_Card_Item_x2, 50, 60, 60, 40, "x1", 30);
-        control.Image_Card_Score_x2 = Picture("Image_Card_Score_x2", canvas, 130, 210, 96, 96, RacePictures.Card_Score_x2).gameObject;
-        control.Text_Card_Score_x2 = Label("Text_Card_Score_x2", control.Image_Card_Score_x2, 50, 60, 60, 40, "x1", 30);
+        // ---- camera flashes: the screen flash and the police lights along the top edge ----
+        player.Radar_Canvas_img_Flash = Kit.Plate("Radar_Canvas_img_Flash", canvas, new Rect(0, 0, 1920, 1080), 0, RacePictures.ScreenFlash);
+        player.Radar_Canvas_img_Flash.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.7f);
+        player.Radar_img_Flash = Kit.Box("Radar_img_Flash", canvas, new Rect(0, 0, 1920, 12), Theme.Sky.WithAlpha(0.8f));
+        Kit.Box("Radar_img_Flash_Red", player.Radar_img_Flash, new Rect(960, 0, 960, 12), Theme.Warning.WithAlpha(0.9f));
 
-        // ---- top centre: title, clock, kilometres ----
-        player.Text_ChallengeTitle = Label("Text_ChallengeTitle", canvas, 660, 12, 600, 56, ar ? "" : "Race", 40, Color.White);
-        var clock = Box("Panel_Clock", canvas, 780, 72, 360, 80, Panel, 30);
-        control.Text_GameTime = Label("Text_GameTime", clock, 0, 0, 360, 80, "00 : 00", 52, Color.White);
-        var kmBox = Box("Panel_KM", canvas, 840, 160, 240, 56, Panel, 24);
-        var kmText = Label("Text_GameKM", kmBox, 0, 0, 240, 56, "", 36, RaceUi.Sand);
+        RaceHelp.PauseScreen(canvas, control);
+        RaceHelp.HowToPlayCard(canvas);
 
-        // ---- top right: rank, pause ----
-        var rank = Box("Panel_Rank", canvas, 1496, 20, 300, 110, Panel, 30, RacePictures.RankBadge);
-        var figures = ar ? -104f : 0f;
-        Label("Label_Rank", rank, ar ? 174 : 16, 0, 110, 110, ar ? "المركز" : "RANK", 30, Color.White, ar ? TextAlign.Right : TextAlign.Left);
-        control.Text_Ranking = Label("Text_Ranking", rank, 120 + figures, 0, 90, 110, "1", 70, Color.Gold, TextAlign.Right);
-        Label("Label_Of", rank, 212 + figures, 0, 24, 110, "/", 40, Color.White, TextAlign.Left);
-        control.Text_CamelCount = Label("Text_CamelCount", rank, 236 + figures, 0, 60, 110, "4", 40, Color.White, TextAlign.Left);
-        var (pause, _) = RoundButton("BTN_Puas", canvas, 1810, 24, 96, RaceUi.SkyBlue, RacePictures.HudButton("BTN_Puas"), "Esc", control.PauseGame);
-        control.BTN_Puas = pause;
+        Kit.Screen(canvas, GameTexts.Labels);
+        canvas.AddComponent(new RaceTitle());
+        canvas.AddComponent(new GoFlash());
+        canvas.AddComponent(new HowToPlay());
+        return canvas;
+    }
 
-        // ---- bottom left: dial, stamina ----
+    private static void TopLeft(GameObject canvas, Control_Game control, Player player)
+    {
+        var coins = Kit.Plate("Panel_Coins", canvas, new Rect(24, 20, 360, 96), 30);
+        Kit.Picture("CoinIcon", coins, new Rect(14, 10, 76, 76), RacePictures.HudCoin);
+        control.Text_Mony = Kit.Figure("Text_Mony", coins, new Rect(100, 0, 250, 96), "0", 58, Theme.Gold, TextAlign.Left);
+        var levels = Kit.Plate("Panel_Levels", canvas, new Rect(24, 128, 360, 70));
+        Kit.Figure("Label_Levels", levels, new Rect(14, 0, 150, 70), "", 32, align: TextAlign.Left);
+        control.Text_Levels = Kit.Figure("Text_Levels", levels, new Rect(170, 0, 176, 70), "1", 44, align: TextAlign.Right);
+
+        control.Image_Card_Item_x2 = Kit.Picture("Image_Card_Item_x2", canvas, new Rect(24, 210, 96, 96), RacePictures.Card_Item_x2).gameObject;
+        control.Text_Card_Item_x2 = Kit.Figure("Text_Card_Item_x2", control.Image_Card_Item_x2, new Rect(50, 60, 60, 40), "x1", 30);
+        control.Image_Card_Score_x2 = Kit.Picture("Image_Card_Score_x2", canvas, new Rect(130, 210, 96, 96), RacePictures.Card_Score_x2).gameObject;
+        control.Text_Card_Score_x2 = Kit.Figure("Text_Card_Score_x2", control.Image_Card_Score_x2, new Rect(50, 60, 60, 40), "x1", 30);
+
+        // Shield and magnet counters, shown while they run.
+        player.GM_Shiled = Kit.Picture("GM_Shiled", canvas, new Rect(24, 330, 96, 96), RacePictures.Item("Shiled")).gameObject;
+        player.Text_Shiled_Time = Kit.Figure("Text_Shiled_Time", player.GM_Shiled, new Rect(100, 20, 90, 56), "0", 44, align: TextAlign.Left);
+        player.GM_Magnet = Kit.Picture("GM_Magnet", canvas, new Rect(24, 440, 96, 96), RacePictures.Item("Magnet")).gameObject;
+        player.Text_Magnet_Time = Kit.Figure("Text_Magnet_Time", player.GM_Magnet, new Rect(100, 20, 90, 56), "0", 44, align: TextAlign.Left);
+    }
+
+    private static void TopCentre(GameObject canvas, Control_Game control, Player player)
+    {
+        player.Text_ChallengeTitle = Kit.Figure("Text_ChallengeTitle", canvas, new Rect(560, 12, 800, 56), "", 40);
+        var clock = Kit.Plate("Panel_Clock", canvas, new Rect(780, 72, 360, 80), 30);
+        control.Text_GameTime = Kit.Figure("Text_GameTime", clock, new Rect(0, 0, 360, 80), "00 : 00", 52);
+        var km = Kit.Plate("Panel_KM", canvas, new Rect(840, 160, 240, 56), 24);
+        KmText = Kit.Figure("Text_GameKM", km, new Rect(0, 0, 240, 56), "", 36, Theme.Sand);
+    }
+
+    private static void TopRight(GameObject canvas, Control_Game control)
+    {
+        var rank = Kit.Plate("Panel_Rank", canvas, new Rect(1496, 20, 300, 110), 30, RacePictures.RankBadge);
+        Kit.Figure("Label_Rank", rank, new Rect(16, 0, 110, 110), "", 30, align: TextAlign.Left);
+        // "1 / 4" is a figure: it keeps its own order in Arabic, only its place moves.
+        var figures = new GameObject("Rank_Figures", rank) { Position = new(120, 0), Size = new(176, 110) };
+        figures.AddComponent(new KeepLayout());
+        control.Text_Ranking = Kit.Figure("Text_Ranking", figures, new Rect(0, 0, 90, 110), "1", 70, Theme.Gold, TextAlign.Right);
+        Kit.Figure("Label_Of", figures, new Rect(92, 0, 24, 110), "/", 40, align: TextAlign.Left);
+        control.Text_CamelCount = Kit.Figure("Text_CamelCount", figures, new Rect(116, 0, 60, 110), "4", 40, align: TextAlign.Left);
+
+        var pause = Kit.RoundButton("BTN_Puas", canvas, new Rect(1810, 24, 96, 96), RacePictures.HudButton("BTN_Puas"), "Esc", control.PauseGame);
+        control.BTN_Puas = pause.gameObject;
+        // The support car's drop counter is laid here once the cars are built.
+        _ = new GameObject(CarItemsSlot, canvas) { Position = new(1496, 140), Size = new(300, 64) };
+    }
+
+    /// <summary>The controls: stamina, the speed button and the item buttons, where the hands and the dial are.</summary>
+    private static void Controls(GameObject canvas, Control_Game control, Player player)
+    {
+        var layer = new GameObject("Hud_Controls", canvas) { Size = new(1920, 1080) };
+        layer.AddComponent(new KeepLayout());
+
         // The dial and its needle are drawn in the world layer (the needle turns); the number sits on top.
-        player.Text_Speed = Label("Text_Speed", canvas, 104, 930, 160, 60, "0", 46, Color.White);
+        player.Text_Speed = Kit.Figure("Text_Speed", layer, new Rect(104, 930, 160, 60), "0", 46);
 
-        var stamina = Picture("Stamina_Frame", canvas, 430, 990, 512, 72, RacePictures.StaminaFrame).gameObject;
+        var stamina = Kit.Picture("Stamina_Frame", layer, new Rect(430, 990, 512, 72), RacePictures.StaminaFrame).gameObject;
         var fill = new GameObject("Grass_HealthBar", stamina) { Position = new(36, 18), Size = new(448, 36) };
         fill.AddComponent(new Image { Sprite = RacePictures.StaminaFill, Fill = FillMethod.Horizontal, FillAmount = 0, Color = Color.White });
         fill.AddComponent<Grass_HealthBar>();
         // Named on the bar itself, so an empty bar at the first race reads as no stamina yet, not as a gap.
-        var caption = Label("Text_Stamina", stamina, 60, 12, 420, 48, ar ? "الطاقة" : "STAMINA", 28, Color.White.WithAlpha(0.9f));
-        caption.Outline = RaceUi.Ink;
-        var (speedBtn, _) = RoundButton("AddSpeed", canvas, 430, 820, ButtonSize, RaceUi.Palm, null, RaceKeys.Label("AddSpeed"), player.AddSpeed);
-        player.btn_img_Speed = Picture("btn_img_Speed", speedBtn, 0, 0, ButtonSize, ButtonSize, RacePictures.img_SpeedOn);
-        speedBtn.Find("Key")?.SetAsLastSibling();
-        control.Grass_Low = Picture("Grass_Low", canvas, 600, 850, 110, 110, RacePictures.GrassLow).gameObject;
-        Label("Text_Grass_Low", control.Grass_Low, -40, 96, 190, 40, ar ? "لا يوجد عشب" : "No grass", 26, Color.Red);
+        Kit.Figure("Text_Stamina", stamina, new Rect(60, 12, 420, 48), "", 28, Color.White.WithAlpha(0.9f));
+        var speed = Kit.RoundButton("AddSpeed", layer, new Rect(430, 820, ButtonSize, ButtonSize), null, RaceKeys.Label("AddSpeed"), player.AddSpeed, Theme.Palm);
+        player.btn_img_Speed = Kit.Picture("btn_img_Speed", speed.gameObject, new Rect(0, 0, ButtonSize, ButtonSize), RacePictures.img_SpeedOn);
+        speed.gameObject.Find("Key")?.SetAsLastSibling();
+        control.Grass_Low = Kit.Picture("Grass_Low", layer, new Rect(600, 850, 110, 110), RacePictures.GrassLow).gameObject;
+        Kit.Figure("Text_Grass_Low", control.Grass_Low, new Rect(-40, 96, 190, 40), "", 26, Theme.Warning);
 
-        // ---- bottom right: item buttons, each with its key and count ----
-        var items = new GameObject("Panel_Items", canvas) { Position = new(1000, 730), Size = new(900, 330) };
+        // Item buttons, each with its key and count: the first row boosts and helpers, the second coins and the weapon.
+        var items = new GameObject("Panel_Items", layer) { Position = new(1000, 730), Size = new(900, 330) };
         var x = 900 - ButtonSize;
         var y = 160f;
-        GameObject Item(string name, Action call, Color ring, out Text? count, bool withCount = true)
+        GameObject Item(string name, Action call, out Text? count, bool withCount = true)
         {
-            var (go, _) = RoundButton(name, items, x, y, ButtonSize, ring, RacePictures.HudButton(name), RaceKeys.Label(name), call);
-            count = withCount ? Badge(CountName(name), go, ButtonSize) : null;
+            var b = Kit.RoundButton(name, items, new Rect(x, y, ButtonSize, ButtonSize), RacePictures.HudButton(name), RaceKeys.Label(name), call);
+            count = withCount ? Kit.CountBadge(CountName(name), b.gameObject) : null;
             x -= ButtonSize + 12;
-            return go;
+            return b.gameObject;
         }
-        control.BTN_Add_Hony = Item("BTN_Add_Hony", player.AddMissile_Hony, RaceUi.Ochre, out control.Text_Honey);
-        control.BTN_Add_Oil = Item("BTN_Add_Oil", player.AddMissile_Oil, RaceUi.Palm, out control.Text_Oil);
-        control.BTN_Add_HonyOil = Item("BTN_Add_HonyOil", player.AddMissile_Hony_Oil, RaceUi.Terracotta, out control.Text_HoneyOilCount);
-        control.BTN_Add_Grass = Item("BTN_Add_Grass", player.BTNAdd_Grass, RaceUi.Palm, out control.Text_GrassCount);
-        control.BTN_Add_Shiled = Item("BTN_Add_Shiled", player.BTN_Add_Shiled, RaceUi.SkyBlue, out control.Text_Shiled);
-        control.BTN_Add_Magnet = Item("BTN_Add_Magnet", player.BTN_Add_Magnet, RaceUi.Terracotta, out control.Text_Magnet);
-        // The second row: coins into speed and the weapon.
+        control.BTN_Add_Hony = Item("BTN_Add_Hony", player.AddMissile_Hony, out control.Text_Honey);
+        control.BTN_Add_Oil = Item("BTN_Add_Oil", player.AddMissile_Oil, out control.Text_Oil);
+        control.BTN_Add_HonyOil = Item("BTN_Add_HonyOil", player.AddMissile_Hony_Oil, out control.Text_HoneyOilCount);
+        control.BTN_Add_Grass = Item("BTN_Add_Grass", player.BTNAdd_Grass, out control.Text_GrassCount);
+        control.BTN_Add_Shiled = Item("BTN_Add_Shiled", player.BTN_Add_Shiled, out control.Text_Shiled);
+        control.BTN_Add_Magnet = Item("BTN_Add_Magnet", player.BTN_Add_Magnet, out control.Text_Magnet);
         x = 900 - ButtonSize;
         y = 0;
-        control.BTN_CovertMonyToSpeed = Item("BTN_CovertMonyToSpeed", player.CovertMonyToSpeed, Color.Gold, out _, withCount: false);
-        control.BTN_Add_Bullet = Item("BTN_Add_Bullet", player.BTN_Add_Bullet, RaceUi.Ink, out control.Text_BulletCount);
-        control.Image_Gun = Picture("Image_Gun", control.BTN_Add_Bullet, -130, 35, 130, 65, RacePictures.Gun).gameObject;
-        control.Image_RPG = Picture("Image_RPG", control.BTN_Add_Bullet, -130, 35, 130, 65, RacePictures.Rpg).gameObject;
+        control.BTN_CovertMonyToSpeed = Item("BTN_CovertMonyToSpeed", player.CovertMonyToSpeed, out _, withCount: false);
+        control.BTN_Add_Bullet = Item("BTN_Add_Bullet", player.BTN_Add_Bullet, out control.Text_BulletCount);
+        control.Image_Gun = Kit.Picture("Image_Gun", control.BTN_Add_Bullet, new Rect(-130, 35, 130, 65), RacePictures.Gun).gameObject;
+        control.Image_RPG = Kit.Picture("Image_RPG", control.BTN_Add_Bullet, new Rect(-130, 35, 130, 65), RacePictures.Rpg).gameObject;
 
-        // ---- shield and magnet counters (shown while they run) ----
-        player.GM_Shiled = Picture("GM_Shiled", canvas, 24, 330, 96, 96, RacePictures.Item("Shiled")).gameObject;
-        player.Text_Shiled_Time = Label("Text_Shiled_Time", player.GM_Shiled, 100, 20, 90, 56, "0", 44, Color.White, TextAlign.Left);
-        player.GM_Magnet = Picture("GM_Magnet", canvas, 24, 440, 96, 96, RacePictures.Item("Magnet")).gameObject;
-        player.Text_Magnet_Time = Label("Text_Magnet_Time", player.GM_Magnet, 100, 20, 90, 56, "0", 44, Color.White, TextAlign.Left);
-
-        // ---- hint arrows over the item buttons (first races only) ----
+        // Hint arrows over the item buttons and the lanes hint on a dark pill (first races only).
         for (var i = 0; i < 3; i++)
         {
-            var arrow = Picture("Arrow_Shopping", items, 900 - ButtonSize - i * (ButtonSize + 12) + 28, 80, 80, 80, RacePictures.Arrow).gameObject;
+            var arrow = Kit.Picture("Arrow_Shopping", items, new Rect(900 - ButtonSize - i * (ButtonSize + 12) + 28, 80, 80, 80), RacePictures.Arrow).gameObject;
             arrow.Tag = RaceTags.Arrow_Shopping;
         }
-        // The hint sits on a dark pill so it reads over the sand; it goes with the hint arrows.
-        var hint = Box("Panel_Controls", canvas, 420, 762, 720, 50, Panel, 25);
+        var hint = Kit.Plate("Panel_Controls", layer, new Rect(420, 762, 720, 50), 25);
         hint.Tag = RaceTags.Arrow_Shopping;
-        Label("Text_Controls", hint, 0, 0, 720, 50,
-            ar ? "غيّر المسار بسهمي أعلى وأسفل أو W و S أو بالسحب" : "Up / Down arrows, W / S or drag to change lanes", 27, RaceUi.Sand);
+        Kit.Figure("Text_Controls", hint, new Rect(0, 0, 720, 50), "", 27, Theme.Sand);
+    }
 
-        // ---- countdown and finish texts ----
-        control.Text_StartRace = Label("Text_StartRace", canvas, 660, 300, 600, 360, "3", 300, Color.Gold);
-        var go = Label("Text_Go", canvas, 460, 330, 1000, 300, ar ? "انطلق!" : "GO!", 220, Color.Gold);
-        canvas.AddComponent(new GoFlash { Text = go.gameObject });
-        player.Text_ShowRanking = Label("Text_ShowRanking", canvas, 660, 330, 600, 300, "", 220, Color.White);
+    /// <summary>The countdown, "GO!", the rank and prize shown at the line.</summary>
+    private static void Announcements(GameObject canvas, Control_Game control, Player player)
+    {
+        control.Text_StartRace = Kit.Figure("Text_StartRace", canvas, new Rect(660, 300, 600, 360), "3", 300, Theme.Gold);
+        Kit.Figure("Text_Go", canvas, new Rect(460, 330, 1000, 300), "", 220, Theme.Gold);
+        player.Text_ShowRanking = Kit.Figure("Text_ShowRanking", canvas, new Rect(660, 330, 600, 300), "", 220);
         player.Text_ShowRanking.gameObject.SetActive(false);
-        var lost = Label("Text_ShowRanking_lost", canvas, 460, 360, 1000, 200, "You lost", 140, Color.Red);
+        var lost = Kit.Figure("Text_ShowRanking_lost", canvas, new Rect(460, 360, 1000, 200), "", 140, Theme.Warning);
         lost.gameObject.SetActive(false);
         control.Text_ShowRanking_lost = lost;
         player.Text_ShowRanking_lost = lost;
-        player.WinnerCup1 = Picture("WinnerCup1", canvas, 810, 230, 300, 300, RacePictures.WinnerCup_1).gameObject;
-        player.WinnerMoney = Box("WinnerMoney", canvas, 760, 560, 400, 100, Panel, 40);
-        player.TXTWinnerMoney = Label("TXTWinnerMoney", player.WinnerMoney, 0, 0, 400, 100, "+0", 64, Color.Gold);
-
-        // ---- camera flashes: the screen flash and the police lights ----
-        player.Radar_Canvas_img_Flash = Box("Radar_Canvas_img_Flash", canvas, 0, 0, 1920, 1080, new Color(1, 1, 1, 0.7f), 0, RacePictures.ScreenFlash);
-        // The police lights run along the top edge, clear of the title and the counters.
-        player.Radar_img_Flash = Box("Radar_img_Flash", canvas, 0, 0, 1920, 12, new Color(0.2f, 0.35f, 1f, 0.75f), 0);
-        Box("Radar_img_Flash_Red", player.Radar_img_Flash, 960, 0, 960, 12, new Color(1f, 0.15f, 0.15f, 0.9f), 0);
-
-        // ---- pause screen ----
-        control.ImgBG_PuasScreen = Box("ImgBG_PuasScreen", canvas, 0, 0, 1920, 1080, Shade, 0);
-        control.ImgBG_PuasScreen.GetComponent<Image>()!.BlocksPointer = true;
-        var panel = Box("Img_PuasScreen", canvas, 560, 240, 800, 600, Color.FromBytes(255, 244, 222, 240), 40);
-        panel.GetComponent<Image>()!.BlocksPointer = true;
-        control.Img_PuasScreen = panel;
-        Label("Text_Paused", panel, 0, 30, 800, 110, ar ? "إيقاف مؤقت" : "PAUSED", 80, RaceUi.Ink).Outline = null;
-        TextButton("ReloadGame", panel, 150, 170, 500, 110, ar ? "متابعة  (Esc)" : "Resume  (Esc)", RaceUi.Palm, control.ReloadGame);
-        TextButton("BTN_ResetGame", panel, 150, 300, 500, 110, ar ? "إعادة السباق" : "Restart race", RaceUi.Ochre, control.BTN_ResetGame);
-        TextButton("GoPage_Start", panel, 150, 430, 500, 110, ar ? "القائمة الرئيسية" : "Main menu", RaceUi.Terracotta, control.GoPage_Start);
-
-        KmText = kmText;
-        return canvas;
+        player.WinnerCup1 = Kit.Picture("WinnerCup1", canvas, new Rect(810, 230, 300, 300), RacePictures.WinnerCup_1).gameObject;
+        player.WinnerMoney = Kit.Plate("WinnerMoney", canvas, new Rect(760, 560, 400, 100), 40);
+        player.TXTWinnerMoney = Kit.Figure("TXTWinnerMoney", player.WinnerMoney, new Rect(0, 0, 400, 100), "+0", 64, Theme.Gold);
     }
 
     /// <summary>The kilometre counter, handed to the track build.</summary>
     public static Text? KmText { get; private set; }
 
-    internal static void ResetShared() => KmText = null;
+    internal static void ResetShared()
+    {
+        KmText = null;
+    }
 
     private static string CountName(string button) => button switch
     {
@@ -166,14 +179,20 @@ internal static class GameHud
         _ => button + "_Count",
     };
 
-    /// <summary>The support car's drops left, shown by the car icon.</summary>
+    /// <summary>The support car's drops left, shown by the car icon, laid in its slot of the top right.</summary>
     public static Text CarItemsText(GameObject canvas)
     {
-        var box = Box("Panel_CarItems", canvas, 1496, 140, 300, 64, Panel, 26);
-        var icon = Picture("CarIcon", box, 8, 4, 110, 56, RacePictures.Item("Car_f_" + (Math.Clamp(FR_Control_Start.PlayerCar, 0, 12) + 1)));
-        var text = Label("Text_Item_Rimander", box, 130, 0, 160, 64, "3", 40, Color.Gold, TextAlign.Left);
-        // Once the car has no drops left its counter hides; the panel fades instead of standing empty.
-        box.AddComponent(new DimWhenHidden { Watched = text.gameObject, Pictures = [box.GetComponent<Image>()!, icon] });
-        return text;
+        var slot = canvas.Find(CarItemsSlot) ?? throw new MissingPartException("Game", CarItemsSlot);
+        Text? text = null;
+        new RowTemplate("Panel_CarItems", parent =>
+        {
+            var box = Kit.Plate("Panel_CarItems", parent, new Rect(0, 0, 300, 64));
+            var icon = Kit.Picture("CarIcon", box, new Rect(8, 4, 110, 56), RacePictures.Item("Car_f_" + (Math.Clamp(FR_Control_Start.PlayerCar, 0, 12) + 1)));
+            text = Kit.Figure("Text_Item_Rimander", box, new Rect(130, 0, 160, 64), "3", 40, Theme.Gold, TextAlign.Left);
+            // Once the car has no drops left its counter hides; the panel fades instead of standing empty.
+            box.AddComponent(new DimWhenHidden(text.gameObject, box.GetComponent<Image>()!, icon));
+            return box;
+        }).Lay(slot);
+        return text!;
     }
 }

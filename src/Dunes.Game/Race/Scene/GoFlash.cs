@@ -1,19 +1,22 @@
 using Dunes.Engine.Core;
+using Dunes.Game.Ui;
 
 namespace Dunes.Game.Race;
 
 /// <summary>Shows "GO!" for a moment when the countdown ends, so the start is felt, not just the number gone.</summary>
-public sealed class GoFlash : Behaviour
+public sealed class GoFlash : ScreenBehaviour
 {
     public const float ShowSeconds = 0.9f;
-    public GameObject? Text;
+    private GameObject text = null!;
     private bool wasRacing;
     private float left;
+
+    protected override void Awake() => text = Part("Text_Go");
 
     protected override void Start()
     {
         wasRacing = Control_Game.StartRace;
-        Text?.SetActive(false);
+        text.SetActive(false);
     }
 
     protected override void Update()
@@ -22,11 +25,11 @@ public sealed class GoFlash : Behaviour
         if (racing && !wasRacing && !RaceFlags.Finished)
         {
             left = ShowSeconds;
-            Text?.SetActive(true);
+            text.SetActive(true);
         }
         wasRacing = racing;
         if (left <= 0) return;
         left -= GameTime.DeltaTime;
-        if (left <= 0) Text?.SetActive(false);
+        if (left <= 0) text.SetActive(false);
     }
 }
