@@ -29,8 +29,8 @@ public static class BoxLuckScene
         Kit.Button("GoPageHome", title.gameObject.Parent!, new Rect(1636, 20, 260, 90), "", ctl.GoPageHome, ButtonStyle.Blue, 38, "Text_Home", icon: "Home");
 
         Kit.Label("Text_Pick", canvas, new Rect(60, 150, 1060, 90), "", 44, Theme.Ink, TextAlign.Left, bold: true).Outline = Theme.Cream.WithAlpha(0.8f);
-        Kit.Figure("Cups_Plate", canvas, new Rect(1180, 150, 320, 90), LuckPictures.Cup, "Text_WinnerCup");
-        Kit.Figure("Money_Plate", canvas, new Rect(1530, 150, 360, 90), LuckPictures.Coin, "Text_Mony");
+        Kit.Stat("Cups_Plate", canvas, new Rect(1180, 150, 320, 90), LuckPictures.Cup, "Text_WinnerCup");
+        Kit.Stat("Money_Plate", canvas, new Rect(1530, 150, 360, 90), LuckPictures.Coin, "Text_Mony");
 
         for (var i = 0; i < Cards.Length; i++)
             BoxCard(canvas, new Rect(60 + i * 460, 270, 420, 760), Cards[i], ctl);
@@ -60,10 +60,14 @@ public static class BoxLuckScene
         for (var k = 0; k < card.Holds.Length; k++)
             Kit.Picture("Hold_" + k, strip, new Rect(k * w + 6, 0, w - 12, 100), "All_images/Sprits/" + card.Holds[k]);
 
-        var price = Kit.Figure("Price", go, new Rect(30, 530, r.Width - 60, 90), LuckPictures.Coin, "Text_Price");
-        price.Content = LuckPay.Amount(card.Box.Price);
-        var cups = Kit.Figure("Cups", go, new Rect(30, 636, r.Width - 60, 90), LuckPictures.Cup, "Text_Cups");
-        cups.Content = LuckPay.Amount(card.Box.Cups);
+        PriceLine(go, "Price", new Rect(30, 530, r.Width - 60, 90), LuckPictures.Coin, card.Box.Price);
+        PriceLine(go, "Cups", new Rect(30, 636, r.Width - 60, 90), LuckPictures.Cup, card.Box.Cups);
+    }
+
+    private static void PriceLine(GameObject card, string name, Rect r, string picture, int amount)
+    {
+        var badge = Kit.PriceBadge(name, card, r, picture, "Text_" + name);
+        badge.FindDeep("Text_" + name)!.GetComponent<Engine.UI.Text>()!.Content = Kit.Amount(amount);
     }
 
     private static void DrawFrame(GameObject canvas, Box_Luck ctl)
@@ -75,7 +79,7 @@ public static class BoxLuckScene
         var prizes = new GameObject(PrizesName, card) { Position = new(100, 170), Size = new(800, 400) };
         for (var n = 0; n < BoxPrizes.Count; n++) PrizeView(prizes, BoxPrizes.Of(n));
 
-        Kit.Sparkles("Ps", card, new Rect(100, 120, 800, 500), 16, 72);
+        Kit.Sparkles("Ps", card, new Rect(100, 120, 800, 500), 72);
         Kit.Label("Text_Prize", card, new Rect(40, 590, 920, 90), "", 44, Theme.Cream, bold: true, wrap: true).Outline = Theme.Ink.WithAlpha(0.7f);
         Kit.Button("BTN_Close", card, new Rect(330, 700, 340, 96), "", ctl.BTN_Close, ButtonStyle.Green, 42, "Text_Close", icon: "Check");
 
@@ -99,7 +103,7 @@ public static class BoxLuckScene
             if (part.Kind is PrizeKind.Item or PrizeKind.Score)
             {
                 var amount = Kit.Label("Amount_" + k, view, new Rect(k * slot, (view.Size.Y + pic) / 2 - 40, slot, 70),
-                    "+" + LuckPay.Amount(part.Amount), 50, Theme.Gold, bold: true);
+                    "+" + Kit.Amount(part.Amount), 50, Theme.Gold, bold: true);
                 amount.Outline = Theme.Ink.WithAlpha(0.8f);
             }
         }

@@ -47,8 +47,8 @@ public static class BoxLuckTexts
     {
         PrizeKind.Camel => Format(Messages["Camel"], FR_Control_Start.CamelName(part.Amount - 1)),
         PrizeKind.Car => Format(Messages["Car"], part.Amount.ToString(CultureInfo.InvariantCulture)),
-        PrizeKind.Score => Format(Messages["Score"], LuckPay.Amount(part.Amount)),
-        _ => Format(Messages[part.ItemType], LuckPay.Amount(part.Amount)),
+        PrizeKind.Score => Format(Messages["Score"], Kit.Amount(part.Amount)),
+        _ => Format(Messages[part.ItemType], Kit.Amount(part.Amount)),
     };
 
     private static string Format(string pattern, string value) => string.Format(CultureInfo.InvariantCulture, pattern, value);

@@ -31,7 +31,7 @@ public sealed class Box_Luck : ScreenBehaviour
     private readonly Dictionary<LuckBox, Button> boxes = new();
     private GameObject frame = null!, close = null!;
     private Image shine = null!;
-    private SparkleBurst ps = null!;
+    private UiBurst ps = null!;
     private AudioSource sound = null!;
     private GameObject[] prizes = null!;
     private LuckBox? open;
@@ -44,7 +44,7 @@ public sealed class Box_Luck : ScreenBehaviour
         frame = Part("Frame_RND");
         close = Part("BTN_Close");
         shine = ImagePart("Image_Shine");
-        ps = PartOf<SparkleBurst>("Ps");
+        ps = PartOf<UiBurst>("Ps");
         sound = PartOf<AudioSource>("sound_StarPs");
         caption = TextPart("Text_Prize");
         var views = Part(BoxLuckScene.PrizesName);
@@ -55,7 +55,7 @@ public sealed class Box_Luck : ScreenBehaviour
 
     protected override void Start()
     {
-        cups.Content = LuckPay.Amount(FR_Control_Start.WinnerCup);
+        cups.Content = Kit.Amount(FR_Control_Start.WinnerCup);
         shine.gameObject.SetActive(false);
         frame.SetActive(false);
         Update();
@@ -63,7 +63,7 @@ public sealed class Box_Luck : ScreenBehaviour
 
     protected override void Update()
     {
-        money.Content = LuckPay.Amount(FR_Control_Start.FullMony);
+        money.Content = Kit.Amount(FR_Control_Start.FullMony);
         foreach (var (box, button) in boxes)
             Kit.SetUsable(button, !Drawing && LuckBoxes.Opens(box, FR_Control_Start.FullMony, FR_Control_Start.WinnerCup));
     }

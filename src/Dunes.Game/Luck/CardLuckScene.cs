@@ -16,7 +16,7 @@ public static class CardLuckScene
         var canvas = Kit.Canvas();
         Kit.Backdrop(canvas);
         Kit.TitleBar(canvas, "", "GoPageHome", ctl.GoPageHome);
-        Kit.Figure("Time_Plate", canvas, new Rect(800, 150, 320, 110), LuckPictures.Clock, "TXT_Time");
+        Kit.Stat("Time_Plate", canvas, new Rect(830, 150, 260, 110), LuckPictures.Clock, "TXT_Time");
         Kit.Label("Text_Hint", canvas, new Rect(160, 278, 1600, 70), "", 48, Theme.Ink, bold: true).Outline = Theme.Cream.WithAlpha(0.8f);
 
         for (var k = 1; k <= Cards; k++)
@@ -41,6 +41,6 @@ public static class CardLuckScene
         var count = Kit.Label("TXT_ShowGift", face, new Rect(20, r.Height - 150, r.Width - 40, 90), "", 64, Theme.Terracotta, bold: true);
         count.Outline = Theme.Cream;
         Kit.Label("Text_Empty", face, new Rect(20, (r.Height - 90) / 2, r.Width - 40, 90), "", 54, Theme.SandDark, bold: true);
-        Kit.Sparkles("Ps", go, new Rect(-60, -60, r.Width + 120, r.Height + 120), 16, 70);
+        Kit.Sparkles("Ps", go, new Rect(0, 0, r.Width, r.Height), 70);
     }
 }

@@ -33,7 +33,7 @@ public sealed class Card_Luck : ScreenBehaviour
     /// <summary>True when the player's own prize was added to the game state.</summary>
     public bool Given { get; private set; }
 
-    private sealed record CardParts(TurnCard Card, Image Gift, UiText Count, UiText Empty, SparkleBurst Ps);
+    private sealed record CardParts(TurnCard Card, Image Gift, UiText Count, UiText Empty, UiBurst Ps);
 
     private CardParts[] cards = null!;
     private UiText time = null!, result = null!;
@@ -47,7 +47,7 @@ public sealed class Card_Luck : ScreenBehaviour
             var root = Part("CardRand_" + k);
             var parts = new RowParts(root);
             return new CardParts(parts.Get<TurnCard>("CardRand_" + k), parts.Image("Img_Gift"), parts.Text("TXT_ShowGift"), parts.Text("Text_Empty"),
-                parts.Get<SparkleBurst>("Ps"));
+                parts.Get<UiBurst>("Ps"));
         }).ToArray();
     }
 
@@ -124,7 +124,7 @@ public sealed class Card_Luck : ScreenBehaviour
         ItemCount = prize.ItemCount;
         Shown[j - 1] = prize;
         var parts = cards[j - 1];
-        parts.Count.Content = prize.IsNothing ? "" : "+" + LuckPay.Amount(prize.ItemCount);
+        parts.Count.Content = prize.IsNothing ? "" : "+" + Kit.Amount(prize.ItemCount);
         parts.Gift.Sprite = prize.IsNothing ? LuckPictures.Empty : ItemTypes.Picture(prize.ItemType);
         parts.Empty.gameObject.SetActive(prize.IsNothing);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Dunes.Engine.Platform;
 using Dunes.Game.State;
 
@@ -83,7 +82,4 @@ public static class LuckPay
         FR_Control_Start.PushUserRecord();
         return true;
     }
-
-    /// <summary>A whole number as the screens write it ("10,000").</summary>
-    public static string Amount(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -1,26 +1,14 @@
 using System.Numerics;
 using Dunes.Engine.Core;
 using Dunes.Engine.UI;
-using UiText = Dunes.Engine.UI.Text;
 
 namespace Dunes.Game.Ui;
 
-/// <summary>Kit pieces for screens that draw prizes: a figure plate, a glow, sparkles that burst out, a card that turns over.</summary>
+/// <summary>Kit pieces for screens that draw prizes: a glow, sparkles that burst out, a card that turns over.</summary>
 public static partial class Kit
 {
     private const string GlowSprite = "All_images/Sprits/Star_Glow";
     private const string SparkleSprite = "All_images/Race/Sparkle";
-
-    /// <summary>A wooden plate with an icon and a number; the number is the returned text, named <paramref name="textName"/>.</summary>
-    public static UiText Figure(string name, GameObject parent, Rect r, string icon, string textName)
-    {
-        var plate = Panel(name, parent, r, PanelStyle.Wood);
-        Picture(name + "_Icon", plate, new Rect(14, 8, r.Height - 16, r.Height - 16), icon);
-        var text = Label(textName, plate, new Rect(r.Height, 4, r.Width - r.Height - 16, r.Height - 8), "", r.Height * 0.48f, Theme.Cream,
-            TextAlign.Right, bold: true);
-        text.Outline = Theme.Ink.WithAlpha(0.6f);
-        return text;
-    }
 
     /// <summary>A soft gold glow that turns slowly behind a prize.</summary>
     public static Image Glow(string name, GameObject parent, Rect r)
@@ -31,21 +19,9 @@ public static partial class Kit
         return glow;
     }
 
-    /// <summary>Sparkles that fly out of the middle of a rectangle and fade when played: a win.</summary>
-    public static SparkleBurst Sparkles(string name, GameObject parent, Rect r, int count = 14, float size = 64)
-    {
-        var go = new GameObject(name, parent) { Position = new(r.X, r.Y), Size = new(r.Width, r.Height) };
-        go.AddComponent(new KeepLayout());
-        var pieces = new List<Image>();
-        for (var i = 0; i < count; i++)
-        {
-            var p = Picture("Sparkle_" + i, go, new Rect((r.Width - size) / 2, (r.Height - size) / 2, size, size), SparkleSprite);
-            p.Color = i % 3 == 0 ? Theme.Cream : Theme.Gold;
-            p.gameObject.SetActive(false);
-            pieces.Add(p);
-        }
-        return go.AddComponent(new SparkleBurst(pieces, size));
-    }
+    /// <summary>Gold sparkles that burst out of a rectangle and fade when played: a win.</summary>
+    public static UiBurst Sparkles(string name, GameObject parent, Rect r, float size = 64) =>
+        Burst(name, parent, r, SparkleSprite, Theme.Gold, size);
 
     /// <summary>A card face down (<paramref name="back"/>) that turns over to <paramref name="front"/>; what it holds sits on <c>Face</c>.</summary>
     public static TurnCard TurnCard(string name, GameObject parent, Rect r, string pictureName, string back, string front)
@@ -56,54 +32,6 @@ public static partial class Kit
         var face = new GameObject("Face", go) { Size = new(r.Width, r.Height) };
         face.SetActive(false);
         return go.AddComponent(new TurnCard(picture, face, front));
-    }
-}
-
-/// <summary>Sparkles flying out and fading over a second; playing again starts them over.</summary>
-public sealed class SparkleBurst(IReadOnlyList<Image> pieces, float size) : Behaviour
-{
-    public const float Seconds = 1.2f;
-    private float age = -1;
-
-    public bool IsPlaying => age >= 0;
-
-    public void Play()
-    {
-        age = 0;
-        foreach (var p in pieces) p.gameObject.SetActive(true);
-        Place();
-    }
-
-    protected override void Update()
-    {
-        if (age < 0) return;
-        age += GameTime.UnscaledDeltaTime;
-        if (age >= Seconds)
-        {
-            age = -1;
-            foreach (var p in pieces) p.gameObject.SetActive(false);
-            return;
-        }
-        Place();
-    }
-
-    // Fixed directions round the circle: an effect never takes a draw from the game's random source.
-    private void Place()
-    {
-        var t = age / Seconds;
-        var box = gameObject.Size;
-        var reach = Math.Max(box.X, box.Y) * 0.55f;
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            var angle = i * MathF.Tau / pieces.Count + (i % 2) * 0.3f;
-            var dist = reach * (0.35f + 0.65f * (i % 3 + 1) / 3f) * MathF.Sqrt(t);
-            var s = size * (1.1f - 0.7f * t);
-            var c = new Vector2(box.X / 2 + MathF.Cos(angle) * dist, box.Y / 2 + MathF.Sin(angle) * dist);
-            var go = pieces[i].gameObject;
-            go.Size = new(s, s);
-            go.Position = c - new Vector2(s / 2, s / 2);
-            pieces[i].Color = pieces[i].Color.WithAlpha(1 - t * t);
-        }
     }
 }
 

@@ -85,7 +85,7 @@ public sealed class BoxLuckTests : LuckTest
         Assert.Equal(25, box.Draws);
         Assert.True(Shown("BTN_Close"));
         Assert.True(Shown("Image_Shine"));
-        Assert.True(Controller<Box_Luck>().gameObject.Scene!.Find("Frame_RND")!.FindDeep("Ps")!.GetComponent<SparkleBurst>()!.IsPlaying);
+        Assert.True(Controller<Box_Luck>().gameObject.Scene!.Find("Frame_RND")!.FindDeep("Ps")!.GetComponent<UiBurst>()!.IsPlaying);
         Assert.InRange(box.FinalNumRand, 0, 8);
         Assert.Equal([box.FinalNumRand], Visible());
 

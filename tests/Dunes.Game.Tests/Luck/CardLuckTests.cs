@@ -110,7 +110,7 @@ public sealed class CardLuckTests : LuckTest
         var held = mine.ItemType == ItemTypes.Money ? FR_Control_Start.FullMony : FR_Control_Start.FieldOf(mine.ItemType, out _);
         Assert.Equal(given ? mine.ItemCount : 0, held);
         Assert.Equal(given, cards.Given);
-        Assert.Equal("+" + LuckPay.Amount(mine.ItemCount), Obj("CardRand_3").FindDeep("TXT_ShowGift")!.GetComponent<Engine.UI.Text>()!.Content);
+        Assert.Equal("+" + Kit.Amount(mine.ItemCount), Obj("CardRand_3").FindDeep("TXT_ShowGift")!.GetComponent<Engine.UI.Text>()!.Content);
         Assert.Equal(ItemTypes.Picture(mine.ItemType), Obj("CardRand_3").FindDeep("Img_Gift")!.GetComponent<Engine.UI.Image>()!.Sprite);
         Assert.Equal(given ? "You won! The other cards held…" : "Sign in with a network connection to receive card prizes.", TextOf("Text_Result"));
 
