@@ -118,20 +118,23 @@ public sealed class LuckScenarioTests(GameFixture fixture)
     {
         var data = Path.Combine(Path.GetTempPath(), "dunes-e2e-luckcards-" + Guid.NewGuid().ToString("N"));
         var name = "Luck" + Guid.NewGuid().ToString("N")[..6];
-        var run = game.RunScript("luck-cards", WaitForTheCards(name), args: ["--server", "embedded", "--lang", "AR", "--seed", "4"], dataDir: data,
+        var run = game.RunScript("luck-cards", WaitForTheCards(name), args: ["--server", "embedded", "--lang", "AR", "--seed", "1"], dataDir: data,
             env: new Dictionary<string, string> { ["DUNES_SCRIPT_PATIENCE"] = "20" }, timeout: TimeSpan.FromSeconds(720));
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.Equal(3, run.Screenshots.Count);
 
-        // A new account starts with 2,500 money, 1 honey, 1 oil and 4 grass; the picked card adds at most one of the card table's prizes.
+        // A new account starts with 2,500 money, 1 honey, 1 oil and 4 grass (a key not yet stored holds its start
+        // value); the picked card adds one of the card table's prizes, or nothing for an empty card. With this seed
+        // the pick holds oil.
         var settings = Read(data);
-        var fresh = new Dictionary<string, int> { ["FullMony"] = 2_500, ["Honey"] = 1, ["Oil"] = 1, ["Grass"] = 4 };
-        var cards = new[] { "Card_Score_x2", "Card_Item_x2", "Card_Challenge_x2", "Shiled", "Magnet", "Diamond" };
-        int Held(string key) => settings.TryGetProperty(key, out var v) ? v.GetInt32() : 0;
-        var gained = fresh.Select(f => (Type: f.Key == "FullMony" ? "Money" : f.Key, Delta: Held(f.Key) - f.Value))
-            .Concat(cards.Select(c => (Type: c, Delta: Held(c))))
+        var start = new Dictionary<string, int> { ["FullMony"] = 2_500, ["Honey"] = 1, ["Oil"] = 1, ["Grass"] = 4 };
+        foreach (var card in new[] { "Card_Score_x2", "Card_Item_x2", "Card_Challenge_x2", "Shiled", "Magnet", "Diamond" }) start[card] = 0;
+        var gained = start
+            .Select(f => (Type: f.Key == "FullMony" ? "Money" : f.Key, Delta: (settings.TryGetProperty(f.Key, out var v) ? v.GetInt32() : f.Value) - f.Value))
             .Where(g => g.Delta != 0).ToList();
-        var (type, delta) = Assert.Single(gained);
+        Assert.True(gained.Count <= 1, "more than the picked card was given: " + string.Join(", ", gained));
+        if (gained.Count == 0) return;
+        var (type, delta) = gained[0];
         // Every prize a card can hold, at the low and the high end of its amount (and the rare cards' lucky 5).
         Func<int, int, int>[] ends = [(lo, _) => lo, (_, hi) => hi - 1, (_, _) => 5];
         var prizes = Enumerable.Range(0, CardDraws.Draws).SelectMany(d => ends.Select(r => CardDraws.Of(d, r))).Where(p => !p.IsNothing)

@@ -35,25 +35,21 @@ public static partial class Kit
     }
 }
 
-/// <summary>Breathes a picture's size about its centre, slowly.</summary>
+/// <summary>Breathes a picture's size about its centre, slowly; the centre may move (a mirrored screen), the breath follows.</summary>
 internal sealed class Pulse(Image picture) : Behaviour
 {
-    private Vector2 home, size;
+    private Vector2 size;
     private float t;
 
-    protected override void Start()
-    {
-        home = picture.gameObject.Position;
-        size = picture.gameObject.Size;
-    }
+    protected override void Start() => size = picture.gameObject.Size;
 
     protected override void Update()
     {
         t += GameTime.UnscaledDeltaTime;
-        var k = 1 + 0.06f * MathF.Sin(t * 2.4f);
         var go = picture.gameObject;
-        go.Size = size * k;
-        go.Position = home - (go.Size - size) / 2;
+        var was = go.Size;
+        go.Size = size * (1 + 0.06f * MathF.Sin(t * 2.4f));
+        go.Position += (was - go.Size) / 2;
     }
 }
 
