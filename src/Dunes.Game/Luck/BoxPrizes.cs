@@ -33,8 +33,8 @@ public readonly record struct PrizePart(PrizeKind Kind, string ItemType, int Amo
 public sealed record BoxPrize(int Number, IReadOnlyList<PrizePart> Parts);
 
 /// <summary>
-/// The box prizes by prize number. Numbers 35 to 39 lie only in the 1,000,000 box's range, so they pay
-/// prizes worth that box: the top camels, diamonds, and money above its price.
+/// The box prizes by prize number. Numbers 35 to 38 are drawn by the 1,000,000 box alone (its range ends
+/// before 39), so they pay prizes worth that box: the top camels, diamonds, and money above its price.
 /// </summary>
 public static class BoxPrizes
 {
@@ -87,7 +87,6 @@ public static class BoxPrizes
         /* 36 */ [Diamond(3)],
         /* 37 */ [Money(2_000_000)],
         /* 38 */ [Camel(11)],
-        /* 39 */ [Honey(1_000), Oil(1_000), Diamond(1)],
     ];
 
     /// <summary>Prize numbers run from 0 to <see cref="Count"/> − 1, every number any box can draw.</summary>

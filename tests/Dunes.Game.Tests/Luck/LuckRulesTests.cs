@@ -87,6 +87,8 @@ public sealed class LuckRulesTests : GameTest
         for (var n = 35; n < BoxPrizes.Count; n++)
             Assert.Contains(BoxPrizes.Of(n).Parts, p => p.Kind is PrizeKind.Camel && p.Amount >= 10
                 || p.PrizeType == ItemTypes.Diamond || p.PrizeType == ItemTypes.Money && p.Amount > LuckBoxes.Box1M.Price);
+        // The table ends where the highest range does: no number is drawn without a prize, none is kept that cannot be drawn.
+        Assert.Equal(LuckBoxes.All.Max(b => b.ENDRand), BoxPrizes.Count);
         Assert.Throws<ArgumentOutOfRangeException>(() => BoxPrizes.Of(BoxPrizes.Count));
         Assert.Throws<ArgumentOutOfRangeException>(() => BoxPrizes.Of(-1));
     }
