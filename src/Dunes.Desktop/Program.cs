@@ -4,6 +4,7 @@ using Dunes.Engine.Automation;
 using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Game.Boot;
+using Dunes.Game.Race.Simulation;
 
 namespace Dunes.Desktop;
 
@@ -66,7 +67,7 @@ public static class Program
         EmbeddedServer? server = null;
         try
         {
-            using var window = new GameWindow(options.ScreenshotDir, options.FrameTimesFile);
+            using var window = new GameWindow(options.ScreenshotDir, options.FrameTimesFile) { RaceStepsPerFrame = options.FastForward ?? 0 };
             if (!window.Open())
             {
                 Console.Error.WriteLine("Dunes: no window could be opened (is a display available?)");
@@ -80,6 +81,8 @@ public static class Program
                 _ => null,
             };
             GameApp.Boot(new GameOptions { ServerBaseUrl = baseUrl, Lang = options.Lang, Seed = options.Seed });
+            RaceSeed.Fix(options.Seed);
+            if (options.Autopilot) AutopilotRaces.Enable(Console.Out);
 
             var runner = steps is null ? null : new ScriptRunner(steps, window.RequestScreenshot);
             int code;

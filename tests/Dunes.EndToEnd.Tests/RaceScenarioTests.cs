@@ -24,12 +24,7 @@ public sealed class RaceScenarioTests(GameFixture fixture)
     /// race's score earns winner avatar 1, announced on the stars list for five seconds; the menu button waits it out.
     /// </summary>
     private static string Script(string title) => $"""
-        wait 0.5
-        expect-scene Start
-        click Close_Frame_Regestration
-        wait 0.2
-        click BTN_Play
-        expect-scene Game
+        {MenuSteps.PlayFromMenu}
         expect-text Text_StartRace 3
         wait 1.2
         shot 01_countdown.png

@@ -17,6 +17,10 @@ public static class CommandLine
           --frame-times FILE     write each frame's time in ms to FILE at exit (frames then run uncapped)
           --simulate N --level L [--camel C]
                                  no window: run N races with the autopilot, one JSON line per race
+          --autopilot            in the window, the autopilot plays each race the player starts; each
+                                 finish prints the --simulate line on standard output
+          --fast-forward N       with --autopilot: a race runs N steps of 1/60 s per drawn frame (1-64);
+                                 the race is the same, it only ends sooner
           --help                 this text
         Environment: DUNES_NO_AUDIO=1 plays silent; DUNES_SCRIPT_PATIENCE=S is how long a script step waits
         for its object (default 10 s). F11 toggles fullscreen.
@@ -40,6 +44,12 @@ public static class CommandLine
             if (arg is "--help" or "-h")
             {
                 options = options with { Help = true };
+                continue;
+            }
+            if (arg == "--autopilot")
+            {
+                if (inline is not null) return Fail(out error, "--autopilot takes no value");
+                options = options with { Autopilot = true };
                 continue;
             }
             if (!Known.Contains(arg))
@@ -98,6 +108,11 @@ public static class CommandLine
                     if (!PositiveInt(value, out var level)) return Fail(out error, $"--level takes a level (1 or more), not '{value}'");
                     options = options with { Level = level };
                     break;
+                case "--fast-forward":
+                    if (!PositiveInt(value, out var steps) || steps > MaxFastForward)
+                        return Fail(out error, $"--fast-forward takes a number of steps from 1 to {MaxFastForward}, not '{value}'");
+                    options = options with { FastForward = steps };
+                    break;
                 case "--camel":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var camel) || camel < 0)
                         return Fail(out error, $"--camel takes a camel (0 or more), not '{value}'");
@@ -112,13 +127,20 @@ public static class CommandLine
             return Fail(out error, "--simulate needs --level");
         if (options.SimulateRaces is not null && options.ScriptFile is not null)
             return Fail(out error, "--simulate runs without a window; it does not take --script");
+        if (options.SimulateRaces is not null && options.Autopilot)
+            return Fail(out error, "--simulate always races with the autopilot; --autopilot is for the window");
+        if (options.FastForward is not null && !options.Autopilot)
+            return Fail(out error, "--fast-forward goes with --autopilot");
         return true;
     }
 
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
         "--data-dir", "--server", "--lang", "--seed", "--script", "--screenshot-dir", "--frame-times", "--simulate", "--level", "--camel",
+        "--fast-forward",
     };
+
+    public const int MaxFastForward = 64;
 
     private static bool PositiveInt(string s, out int v) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= 1;

@@ -19,5 +19,9 @@ public sealed record HostOptions
     public int? SimulateRaces { get; init; }
     public int? Level { get; init; }
     public int? Camel { get; init; }
+    /// <summary>The autopilot plays the window's races and prints each finish.</summary>
+    public bool Autopilot { get; init; }
+    /// <summary>Steps per drawn frame of an autopilot race (null: real time).</summary>
+    public int? FastForward { get; init; }
     public bool Help { get; init; }
 }

@@ -48,6 +48,12 @@ public sealed class GameWindow : IDisposable
 
     public IReadOnlyList<string> Screenshots => capture.Written;
 
+    /// <summary>
+    /// Above 0, each drawn frame of a race runs this many engine frames of one fixed step each (an autopilot
+    /// race played sooner: the steps, and so the race, are the ones of real time).
+    /// </summary>
+    public int RaceStepsPerFrame { get; init; }
+
     /// <summary>Opens the window, the fonts and the sound device; false when no window can be opened.</summary>
     public bool Open()
     {
@@ -153,7 +159,9 @@ public sealed class GameWindow : IDisposable
             if (input.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
 
             script?.Tick();
-            EngineLoop.Tick(Raylib.GetFrameTime());
+            if (RaceStepsPerFrame > 0 && SceneDirector.Current?.Name == Dunes.Game.Race.RaceScenes.Game)
+                for (var i = 0; i < RaceStepsPerFrame; i++) EngineLoop.Tick(GameTime.FixedDeltaTime);
+            else EngineLoop.Tick(Raylib.GetFrameTime());
             AudioMixer.Backend.Update();
             Draw(view);
             frameTimes?.FrameEnded();

@@ -54,6 +54,7 @@ public sealed class ImagePainter(TextureCache textures)
             Raylib.DrawTextureNPatch(tex, patch, new RRect(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0, color);
             return;
         }
+        if (image.FlipX) src.Width = -src.Width;
         Raylib.DrawTexturePro(tex, src, new RRect(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0, color);
     }
 

@@ -95,12 +95,18 @@ public abstract class Behaviour : Component
         });
     }
 
-    // ---- timed calls (game time) ----
+    // ---- timed calls (game time, or the step clock in a scene that runs its timers on the step) ----
 
-    public void Invoke(Action call, float delay) => timedCalls.Add(new TimedCall(call, GameTime.Time + delay, 0));
+    /// <summary>The clock this behaviour's timers read; an object not yet placed belongs to the scene being made.</summary>
+    private double Now =>
+        ((IsAttached ? gameObject.Scene : null) ?? SceneDirector.Building ?? SceneDirector.Current) is { TimersOnStep: true } scene
+            ? scene.StepTime
+            : GameTime.Time;
+
+    public void Invoke(Action call, float delay) => timedCalls.Add(new TimedCall(call, Now + delay, 0));
 
     public void InvokeRepeating(Action call, float delay, float repeatRate) =>
-        timedCalls.Add(new TimedCall(call, GameTime.Time + delay, repeatRate <= 0 ? 0.0001f : repeatRate));
+        timedCalls.Add(new TimedCall(call, Now + delay, repeatRate <= 0 ? 0.0001f : repeatRate));
 
     public void CancelInvoke(Action call) => timedCalls.RemoveAll(t => t.Call == call);
 
@@ -108,10 +114,13 @@ public abstract class Behaviour : Component
 
     public bool IsInvoking(Action call) => timedCalls.Exists(t => t.Call == call);
 
+    /// <summary>Lets the loop pass over the many behaviours with no timer without a call.</summary>
+    internal bool HasTimedCalls => timedCalls.Count > 0;
+
     internal void RunTimedCalls()
     {
         if (timedCalls.Count == 0) return;
-        var now = GameTime.Time;
+        var now = Now;
         // Only the due calls are copied: a call may add or cancel others.
         dueScratch.Clear();
         foreach (var t in timedCalls)

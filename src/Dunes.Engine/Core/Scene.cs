@@ -23,6 +23,21 @@ public sealed class Scene
     public string Name { get; }
     public bool IsPersistent { get; }
     public FrameSyncContext Context { get; }
+
+    /// <summary>
+    /// The behaviours' timed calls run inside the fixed steps, on the step clock, so a timer set in a step
+    /// fires after the same number of steps whatever the frame rate (the race).
+    /// </summary>
+    public bool TimersOnStep { get; set; }
+
+    /// <summary>Fixed steps run since this scene loaded.</summary>
+    public long StepCount { get; internal set; }
+
+    /// <summary>
+    /// The scene's step clock. It counts from the scene's load, so a timer set in a step fires after the same
+    /// number of steps however long the screens before it ran.
+    /// </summary>
+    public double StepTime => StepCount * (double)GameTime.FixedDeltaTime;
     public IReadOnlyList<GameObject> Roots => roots;
     internal IReadOnlyList<Behaviour> Behaviours => behaviours;
 

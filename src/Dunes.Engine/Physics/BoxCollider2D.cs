@@ -21,8 +21,17 @@ public sealed class BoxCollider2D : Component
     {
         get
         {
-            var c = gameObject.WorldPosition + Offset * gameObject.WorldScale;
-            var half = Size * Vector2.Abs(gameObject.WorldScale) / 2;
+            // One walk up the tree for both the place and the scale: every box is measured every step.
+            var go = gameObject;
+            var place = go.Position;
+            var scale = go.Scale;
+            for (var p = go.Parent; p is not null; p = p.Parent)
+            {
+                place = p.Position + place * p.Scale;
+                scale = p.Scale * scale;
+            }
+            var c = place + Offset * scale;
+            var half = Size * Vector2.Abs(scale) / 2;
             return (c - half, c + half);
         }
     }

@@ -18,4 +18,6 @@ public sealed class Image : Component
     public float CornerRadius { get; set; }
     /// <summary>Whether the pointer stops at this picture (it hides what lies below from clicks).</summary>
     public bool BlocksPointer { get; set; }
+    /// <summary>Drawn mirrored left to right (an arrow that must point the other way in a right-to-left screen).</summary>
+    public bool FlipX { get; set; }
 }

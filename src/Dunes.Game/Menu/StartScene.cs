@@ -44,11 +44,13 @@ public static class StartScene
         Kit.Label("Text_Wifi", wifi, new Rect(96, 5, 250, 90), "", 38, Theme.InkOn(PanelStyle.Dark), bold: true);
 
         // Last on the menu, so it opens over the car standing beside it.
-        var group = Kit.Panel("Grop_BTN_myItem", canvas, new Rect(1120, 400, 380, 560));
+        var group = Kit.Panel("Grop_BTN_myItem", canvas, new Rect(1120, 380, 380, 610));
         Kit.Button("GoPage_Achievement", group, new Rect(20, 30, 340, 110), "", ctl.GoPage_Achievement, ButtonStyle.Gold, 36, "Text_BTN_Achievement");
         Kit.Button("GoPage_Level_Stars_List", group, new Rect(20, 160, 340, 110), "", ctl.GoPage_Level_Stars_List, ButtonStyle.Gold, 36, "Text_BTN_Stars");
-        Kit.Button("GoPage_Aly_And_Stick", group, new Rect(20, 290, 340, 110), "", ctl.GoPage_Aly_And_Stick, ButtonStyle.Gold, 36, "Text_BTN_Aly");
-        Kit.Button("GoPage_All_Users_List_Admin", group, new Rect(20, 420, 340, 110), "", ctl.GoPage_All_Users_List_Admin, ButtonStyle.Red, 36, "Text_BTN_Admin");
+        // Why the stars list is shut until a first race is finished.
+        Kit.Label("Text_Stars_Hint", group, new Rect(20, 272, 340, 44), "", 26, Theme.Ink);
+        Kit.Button("GoPage_Aly_And_Stick", group, new Rect(20, 340, 340, 110), "", ctl.GoPage_Aly_And_Stick, ButtonStyle.Gold, 36, "Text_BTN_Aly");
+        Kit.Button("GoPage_All_Users_List_Admin", group, new Rect(20, 470, 340, 110), "", ctl.GoPage_All_Users_List_Admin, ButtonStyle.Red, 36, "Text_BTN_Admin");
         group.SetActive(false);
 
         var top = Kit.Canvas("Canvas_Top", 10);

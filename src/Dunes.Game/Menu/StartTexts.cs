@@ -27,6 +27,7 @@ public static class StartTexts
         { "Text_BTN_More", "More", "المزيد" },
         { "Text_BTN_Achievement", "Achievements", "الإنجازات" },
         { "Text_BTN_Stars", "Stars list", "قائمة النجوم" },
+        { "Text_Stars_Hint", "Opens after your first race", "تُفتح بعد سباقك الأول" },
         { "Text_BTN_Aly", "Jockey & stick", "الراكب والعصا" },
         { "Text_BTN_Admin", "Users", "المستخدمون" },
         { "Text_BTN_Setting", "Settings", "الإعدادات" },

@@ -52,6 +52,7 @@ public sealed partial class Start_Page : ScreenBehaviour
     private Button[] onlineOnly = [];
     private Button[] offlineToo = [];
     private Button starsButton = null!;
+    private GameObject starsHint = null!;
     private bool bgNameAnimating;
     private float shareNoteUntil;
 
@@ -92,6 +93,7 @@ public sealed partial class Start_Page : ScreenBehaviour
         // Offline there is no sync to wait for: what the device holds is all there is.
         offlineToo = [ButtonPart("BTN_Shopping"), ButtonPart("BTN_Play"), ButtonPart("BTN_MyItem"), ButtonPart("BTN_Setting"), ButtonPart("BTN_ShareGame"), ButtonPart("BTN_Registration")];
         starsButton = ButtonPart("GoPage_Level_Stars_List");
+        starsHint = Part("Text_Stars_Hint");
     }
 
     protected override void Start()
@@ -165,8 +167,9 @@ public sealed partial class Start_Page : ScreenBehaviour
         wifi.SetActive(!Online);
         foreach (var b in onlineOnly) Kit.SetUsable(b, Online && FR_Control_Start.StartLoading);
         foreach (var b in offlineToo) Kit.SetUsable(b, !Online || FR_Control_Start.StartLoading);
-        // The stars list opens from level 2 on; below that its button says so by standing dimmed.
+        // The stars list opens from level 2 on; below that its button stands dimmed and a line says why.
         Kit.SetUsable(starsButton, FR_Control_Start.Level > 1);
+        starsHint.SetActive(FR_Control_Start.Level <= 1);
 
         if (FR_Control_Start.StartLoading && UpdateData)
         {

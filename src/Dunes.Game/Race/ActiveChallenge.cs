@@ -47,6 +47,17 @@ public static class ActiveChallenge
         return playerLevel;
     }
 
+    /// <summary>What the menu's play button sets: a free race, counted for no challenge.</summary>
+    public static void FreeRace()
+    {
+        Active_ChallengeTitle = "";
+        Active_ChallengeKey = "";
+        Active_Challenge_RaceSpace = 0;
+        Active_Friends_ChallengeTitle = "";
+        Active_Friends_ChallengeKey = "";
+        Active_Friends_Challenge_RaceSpace = 0;
+    }
+
     internal static void ResetShared()
     {
         Active_ChallengeKey = ""; Active_ChallengeTitle = ""; Active_Challenge_RaceSpace = 20;

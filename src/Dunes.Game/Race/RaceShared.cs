@@ -15,5 +15,7 @@ public static class RaceShared
         Police_Enter.ResetShared();
         ActiveChallenge.ResetShared();
         RaceWorld.ResetShared();
+        Simulation.RaceSeed.ResetShared();
+        Simulation.AutopilotRaces.ResetShared();
     }
 }

@@ -74,7 +74,8 @@ public static partial class Kit
         var textX = 10f;
         if (icon is not null)
         {
-            Picture("Icon", go, new Rect(18, 10, r.Height - 28, r.Height - 28), Theme.KitFolder + "Icons/Icon_" + icon);
+            var iconPicture = Picture("Icon", go, new Rect(18, 10, r.Height - 28, r.Height - 28), Theme.KitFolder + "Icons/Icon_" + icon);
+            if (icon is "Back" or "Next" or "Play") iconPicture.gameObject.AddComponent(new PointsAlongReading());
             textX = r.Height - 6;
         }
         if (label.Length > 0 || labelName is not null)

@@ -4,6 +4,9 @@ using UiText = Dunes.Engine.UI.Text;
 
 namespace Dunes.Game.Ui;
 
+/// <summary>Marks a picture that points along the reading direction (a back or next arrow): it turns round in Arabic.</summary>
+public sealed class PointsAlongReading : Component;
+
 /// <summary>Marks an object whose children keep their places in Arabic (a slider, a bar, a dial): it moves, its insides do not.</summary>
 public sealed class KeepLayout : Component;
 
@@ -39,6 +42,7 @@ public static class Mirroring
 
     private static void FlipAlign(GameObject go)
     {
+        if (go.GetComponent<PointsAlongReading>() is not null && go.GetComponent<Image>() is { } arrow) arrow.FlipX = !arrow.FlipX;
         if (go.GetComponent<UiText>() is { } t)
             t.Align = t.Align switch { TextAlign.Left => TextAlign.Right, TextAlign.Right => TextAlign.Left, var a => a };
     }

@@ -35,6 +35,16 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of cases that needs a display, skipped as <see cref="DisplayFactAttribute"/> is.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (XvfbDisplay.FindXvfb() is null && !XvfbDisplay.InCi)
+            Skip = "Xvfb is not installed (apt-get install xvfb); the end-to-end tests need a display";
+    }
+}
+
 /// <summary>A test that presses real keys with xdotool on the display: skipped where Xvfb or xdotool is missing, except in CI.</summary>
 public sealed class KeyboardFactAttribute : FactAttribute
 {

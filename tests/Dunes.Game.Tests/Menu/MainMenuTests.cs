@@ -187,9 +187,14 @@ public sealed class MainMenuTests : ScreenTest
         Open("Start");
         var page = Controller<Start_Page>();
         FR_Control_Start.Level = 1;
+        EngineLoop.Run(1);
+        Assert.Equal("Opens after your first race", TextOf("Text_Stars_Hint"));
+        Assert.True(Obj("Text_Stars_Hint").ActiveSelf);
         page.GoPage_Level_Stars_List();
         Assert.Null(SceneDirector.PendingLoad);
         FR_Control_Start.Level = 2;
+        EngineLoop.Run(1);
+        Assert.False(Obj("Text_Stars_Hint").ActiveSelf);
         page.GoPage_Level_Stars_List();
         Assert.Equal("Level_Stars_List", SceneDirector.PendingLoad);
 

@@ -44,6 +44,19 @@ public sealed class MirroringTests : GameTest
     }
 
     [Fact]
+    public void A_back_arrow_turns_round_in_Arabic_and_back_in_English()
+    {
+        FR_Control_Start.Langueg = "AR";
+        var canvas = Kit.Canvas();
+        Kit.TitleBar(canvas, "", "Back_Button", () => { });
+        var arrow = canvas.FindDeep("Back_Button")!.FindDeep("Icon")!.GetComponent<Image>()!;
+        Kit.Screen(canvas, new TextTable("Test"));
+        Assert.True(arrow.FlipX);
+        Language.Set("EN");
+        Assert.False(arrow.FlipX);
+    }
+
+    [Fact]
     public void A_table_naming_a_part_the_screen_lacks_throws()
     {
         var canvas = Kit.Canvas();

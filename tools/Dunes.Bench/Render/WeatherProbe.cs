@@ -3,6 +3,7 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Game.Boot;
 using Dunes.Game.Race;
+using Dunes.Game.Race.Simulation;
 using Dunes.Game.State;
 using GameInput = Dunes.Engine.Input.Input;
 
@@ -37,6 +38,8 @@ public static class WeatherProbe
             Device.Settings.SetInt("Level", level);
             Device.Settings.Save();
             GameApp.Boot(new GameOptions { Lang = "EN", Seed = seed });
+            // As the game's host does: the race draws from its own stream of the seed.
+            RaceSeed.Fix(seed);
 
             var runner = new ScriptRunner(ScriptStep.ParseAll(menuScript), _ => { });
             for (var i = 0; i < 60 * 60 && SceneDirector.Current?.Name != "Game"; i++)

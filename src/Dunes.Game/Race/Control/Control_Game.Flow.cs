@@ -1,3 +1,4 @@
+using Dunes.Game.Ui;
 using Dunes.Engine.Audio;
 using Dunes.Engine.Core;
 using Dunes.Engine.Routines;
@@ -99,13 +100,13 @@ public sealed partial class Control_Game
     public void BTN_ResetGame()
     {
         ResetItems();
-        SceneDirector.Load(SceneDirector.Current?.Name ?? "Game");
+        Scenes.Go(SceneDirector.Current?.Name ?? Scenes.Game);
     }
 
     public void GoPage_Start()
     {
         ResetItems();
-        SceneDirector.Load("Start");
+        Scenes.Go(Scenes.Start);
     }
 
     /// <summary>Keys for the race screen's buttons; each press clicks the button, so it acts only when shown.</summary>

@@ -1,3 +1,4 @@
+using Dunes.Game.Ui;
 using Dunes.Engine.Audio;
 using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
@@ -48,6 +49,7 @@ public sealed partial class Control_Game : Behaviour
     private RaceClock clock;
     private bool clockRunning;
     private bool started;
+    private float sinceFinish;
 
     public bool Paused => Img_PuasScreen is { ActiveSelf: true };
 
@@ -122,11 +124,11 @@ public sealed partial class Control_Game : Behaviour
 
     internal static string Num(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    protected override void Update()
+    /// <summary>The race's timing: the countdown, the hint arrows' life, the clock's stop and the results' wait.</summary>
+    protected override void FixedUpdate()
     {
         if (!started) return;
         var dt = Dunes.Engine.Core.GameTime.DeltaTime;
-        var finished = RaceFlags.Finished;
 
         // 1. hint arrows
         if (arrows.Count > 0)
@@ -139,15 +141,6 @@ public sealed partial class Control_Game : Behaviour
             }
         }
 
-        // 2. counters
-        SetText(Text_Mony, Num(Player.TotalCoins));
-        SetText(Text_Ranking, Num(SortingRanking.c_Ranking));
-        SetText(Text_Honey, Num(FR_Control_Start.Honey));
-        SetText(Text_Oil, Num(FR_Control_Start.Oil));
-        SetText(Text_Shiled, Num(FR_Control_Start.Shiled));
-        SetText(Text_Magnet, Num(FR_Control_Start.Magnet));
-        SetText(Text_GrassCount, Num(FR_Control_Start.Grass));
-
         // 3. countdown
         if (TimeStartRace > 0)
         {
@@ -158,10 +151,35 @@ public sealed partial class Control_Game : Behaviour
             SetText(Text_StartRace, Num(StartNum));
         }
 
+        if (RaceFlags.Finished)
+        {
+            // 4.
+            StopClock();
+            // 7.
+            TimeShowStars -= dt;
+            if (TimeShowStars <= 0 && SceneDirector.PendingLoad is null) Scenes.Go(Scenes.ShowStars);
+        }
+    }
+
+    /// <summary>What the screen shows of the race, and the keys, every frame.</summary>
+    protected override void Update()
+    {
+        if (!started) return;
+        var finished = RaceFlags.Finished;
+
+        // 2. counters
+        if (finished) sinceFinish += Dunes.Engine.Core.GameTime.UnscaledDeltaTime;
+        SetText(Text_Mony, HudNumbers.Coins(Player.TotalCoins, finished, sinceFinish));
+        SetText(Text_Ranking, Num(SortingRanking.c_Ranking));
+        SetText(Text_Honey, Num(FR_Control_Start.Honey));
+        SetText(Text_Oil, Num(FR_Control_Start.Oil));
+        SetText(Text_Shiled, Num(FR_Control_Start.Shiled));
+        SetText(Text_Magnet, Num(FR_Control_Start.Magnet));
+        SetText(Text_GrassCount, Num(FR_Control_Start.Grass));
+
         // 4.
         if (finished)
         {
-            StopClock();
             BTN_Puas?.SetActive(false);
             BTN_Add_Bullet?.SetActive(false);
         }
@@ -190,12 +208,6 @@ public sealed partial class Control_Game : Behaviour
             Image_Gun?.SetActive(gun);
             Image_RPG?.SetActive(rpg);
             SetText(Text_BulletCount, Num(FR_Control_Start.Bullet_Ammo));
-        }
-        else
-        {
-            // 7.
-            TimeShowStars -= dt;
-            if (TimeShowStars <= 0 && SceneDirector.PendingLoad is null) SceneDirector.Load("ShowStars");
         }
 
         HotKeys();

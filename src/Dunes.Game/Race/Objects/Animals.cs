@@ -23,7 +23,7 @@ public sealed class Sheep : Behaviour
         }
     }
 
-    protected override void Update() => gameObject.Position += new Vector2(Speed * GameTime.DeltaTime, 0);
+    protected override void FixedUpdate() => gameObject.Position += new Vector2(Speed * GameTime.DeltaTime, 0);
 }
 
 /// <summary>A chicken that runs past at its own pace.</summary>
@@ -31,7 +31,7 @@ public sealed class Chicken : Behaviour
 {
     public const float Speed = 5f;
 
-    protected override void Update() => gameObject.Position += new Vector2(Speed * GameTime.DeltaTime, 0);
+    protected override void FixedUpdate() => gameObject.Position += new Vector2(Speed * GameTime.DeltaTime, 0);
 }
 
 /// <summary>A sheep thrown by support car 12; it lands and becomes a running sheep.</summary>
@@ -47,7 +47,7 @@ public sealed class Car_Add_Sheep : Behaviour
         flight.LandY = GameRandom.Range(-1.9f, -1.5f);
     }
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         if (!flight.Step(gameObject, GameTime.DeltaTime)) return;
         sheep?.Invoke(RaceWorld.LayParent, gameObject.WorldPosition with { Y = flight.LandY });

@@ -26,7 +26,7 @@ public sealed class Camel_2 : Behaviour
         if (anim is not null) anim.Speed = 0;
     }
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         if (!Control_Game.StartRace) return;
         var dt = GameTime.DeltaTime;

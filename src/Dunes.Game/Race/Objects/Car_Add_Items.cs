@@ -20,7 +20,7 @@ public sealed class Car_Add_Items : Behaviour
         TimeAdd = TimeAddCount <= 2 ? space / 5 : space / TimeAddCount;
     }
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         var runner = Player.Instance;
         if (runner is not null && runner.gameObject.Position.X > 10f && !RaceFlags.Finished && ItemCount > 0 && Item.Count > 0)

@@ -13,11 +13,14 @@ public sealed class Coin_Maget : Behaviour
     public override void OnTriggerEnter2D(BoxCollider2D other)
     {
         if (flying || other.Tag != RaceTags.CoinMagnet) return;
-        t0 = GameTime.Time;
+        t0 = StepClock;
         flying = true;
     }
 
-    protected override void Update()
+    /// <summary>The race's step clock, the same in a window and in the simulator.</summary>
+    private double StepClock => gameObject.Scene?.StepTime ?? 0;
+
+    protected override void FixedUpdate()
     {
         var runner = Player.Instance;
         if (runner is null) return;
@@ -34,7 +37,7 @@ public sealed class Coin_Maget : Behaviour
         var dir = Vector2.Normalize(d);
         dir.Y -= 0.3f;
         // Faster the longer it flies; a touch at time 0 would divide by zero.
-        var factor = t0 > 0 ? (float)(GameTime.Time / t0) : 1f;
+        var factor = t0 > 0 ? (float)(StepClock / t0) : 1f;
         var v = dir * 20f * factor;
         gameObject.Position += v * GameTime.DeltaTime;
     }

@@ -11,7 +11,7 @@ public sealed class Coin_MoveUp : Behaviour
 
     private float age;
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         age += GameTime.DeltaTime;
         var target = RaceWorld.MoneyTarget;

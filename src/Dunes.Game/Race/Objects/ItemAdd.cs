@@ -16,7 +16,7 @@ public sealed class ItemAdd : Behaviour
         flight.LandY = GameRandom.Range(-3.1f, -0.5f);
     }
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         if (RaceFlags.Finished)
         {

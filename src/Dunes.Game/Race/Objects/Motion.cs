@@ -17,7 +17,7 @@ public sealed class Rolling : Behaviour
     /// <summary>Multiplies the spin; a wheel's follows the runner's speed.</summary>
     public float Speed = 1f;
 
-    protected override void Update() => gameObject.Rotation += DegreesPerSecond * Speed * GameTime.DeltaTime;
+    protected override void FixedUpdate() => gameObject.Rotation += DegreesPerSecond * Speed * GameTime.DeltaTime;
 }
 
 /// <summary>A repeating background layer whose picture scrolls at <see cref="Speed"/> (its "animation speed").</summary>
@@ -27,7 +27,7 @@ public sealed class ScrollLayer : Behaviour
     /// <summary>World units the picture moves per second at speed 1.</summary>
     public float UnitsPerSpeed = 1f;
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         var sr = GetComponent<Dunes.Engine.Rendering.SpriteRenderer>();
         if (sr is null || sr.TileWidth <= 0) return;

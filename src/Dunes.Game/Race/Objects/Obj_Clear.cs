@@ -9,7 +9,7 @@ public sealed class Obj_Clear : Behaviour
 {
     public const float Behind = 15f;
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         var runner = Player.Instance;
         if (runner is not null && runner.gameObject.WorldPosition.X - gameObject.WorldPosition.X > Behind)

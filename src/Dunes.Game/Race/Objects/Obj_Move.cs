@@ -9,7 +9,7 @@ public sealed class Obj_Move : Behaviour
 {
     public float Speed = -1.5f;
 
-    protected override void Update() => gameObject.Position += new System.Numerics.Vector2(Speed * GameTime.DeltaTime, 0);
+    protected override void FixedUpdate() => gameObject.Position += new System.Numerics.Vector2(Speed * GameTime.DeltaTime, 0);
 
     public override void OnTriggerEnter2D(BoxCollider2D other)
     {

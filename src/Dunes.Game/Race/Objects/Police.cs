@@ -48,7 +48,7 @@ public sealed class Police_Enter : Behaviour
 
     protected override void Start() => anim = gameObject.GetComponentInChildren<SpriteAnimator>();
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         if (EnterCar)
         {
@@ -95,7 +95,7 @@ public sealed class Police_Add_Money_Shopping_CamelPage : Behaviour
         flight.LandY = GameRandom.Range(-2.1f, -0.1f);
     }
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         if (flight.Step(gameObject, GameTime.DeltaTime)) GameObject.Destroy(gameObject);
     }

@@ -21,7 +21,7 @@ public abstract class Shot : Behaviour
         Invoke(() => GameObject.Destroy(gameObject), Lifetime);
     }
 
-    protected override void Update() => gameObject.Position += new System.Numerics.Vector2(speed * GameTime.DeltaTime, 0);
+    protected override void FixedUpdate() => gameObject.Position += new System.Numerics.Vector2(speed * GameTime.DeltaTime, 0);
 
     public override void OnTriggerEnter2D(BoxCollider2D other)
     {

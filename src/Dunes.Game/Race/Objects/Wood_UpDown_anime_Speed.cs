@@ -15,7 +15,7 @@ public sealed class Wood_UpDown_anime_Speed : Behaviour
 
     protected override void Start() => Speed = GameRandom.Range(0.8f, 1.2f);
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         phase += GameTime.DeltaTime * Speed;
         if (Pole is not null) Pole.Position = new System.Numerics.Vector2(0, -Travel + Travel * MathF.Sin(phase / Cycle * 2f * MathF.PI));

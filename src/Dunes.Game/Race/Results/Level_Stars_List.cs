@@ -16,7 +16,7 @@ namespace Dunes.Game.Race.Results;
 /// </summary>
 public sealed class Level_Stars_List : ScreenBehaviour
 {
-    public const string SceneName = "Level_Stars_List";
+    public const string SceneName = Ui.Scenes.Level_Stars_List;
     public const string RowTemplate = "Level_Stars_ListBTN";
     public const string ListContainerTag = "Level_Containr_List";
     public const string AvatarRowTemplate = "Image_Winner_Avatar_list";

@@ -14,7 +14,7 @@ namespace Dunes.Game.Race.Results;
 /// </summary>
 public sealed partial class ShowStars
 {
-    public const string SceneName = "ShowStars";
+    public const string SceneName = Ui.Scenes.ShowStars;
     public const string StarSound = "Sounds/star";
     public const string TickSound = "Sounds/money_tick";
     public const float CardShowSeconds = 3.5f;

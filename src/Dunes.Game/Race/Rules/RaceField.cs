@@ -31,17 +31,24 @@ public static class RaceField
         _ => 31,
     };
 
-    private static readonly Vector2[][] CamelRows =
+    /// <summary>Where along the track each racing opponent starts (Camel2 first), by field size.</summary>
+    private static readonly float[][] CamelRows =
     [
-        [new(-4.5f, -1f), new(-4.2f, -2f), new(-4.3f, -3f)],
-        [new(-4.5f, -1f), new(-4.2f, -1.8f), new(-4.33f, -2.6f), new(-4.3f, -3.2f)],
-        [new(-4.5f, -0.64f), new(-4.2f, -1.28f), new(-4.3f, -1.92f), new(-4.22f, -2.56f), new(-4.43f, -3.2f)],
-        [new(-4.5f, -0.53f), new(-4.2f, -1.06f), new(-4.3f, -1.59f), new(-4.22f, -2.12f), new(-4.43f, -2.65f), new(-4.53f, -3.2f)],
-        [new(-4.5f, -0.46f), new(-4.2f, -0.92f), new(-4.3f, -1.38f), new(-4.22f, -1.84f), new(-4.33f, -2.3f), new(-4.43f, -2.76f), new(-4.53f, -3.2f)],
-        [new(-4.5f, -0.4f), new(-4.2f, -0.8f), new(-4.3f, -1.2f), new(-4.22f, -1.6f), new(-4.23f, -2f), new(-4.33f, -2.4f), new(-4.43f, -2.8f), new(-4.53f, -3.2f)],
-        // Above level 30 all nine race where the scene puts them: this is the scene's own layout.
-        [new(-4.5f, -0.36f), new(-4.2f, -0.72f), new(-4.3f, -1.08f), new(-4.22f, -1.44f), new(-4.23f, -1.8f), new(-4.33f, -2.16f), new(-4.43f, -2.52f), new(-4.53f, -2.86f), new(-4.4f, -3.2f)],
+        [-4.5f, -4.2f, -4.3f],
+        [-4.5f, -4.2f, -4.33f, -4.3f],
+        [-4.5f, -4.2f, -4.3f, -4.22f, -4.43f],
+        [-4.5f, -4.2f, -4.3f, -4.22f, -4.43f, -4.53f],
+        [-4.5f, -4.2f, -4.3f, -4.22f, -4.33f, -4.43f, -4.53f],
+        [-4.5f, -4.2f, -4.3f, -4.22f, -4.23f, -4.33f, -4.43f, -4.53f],
+        [-4.5f, -4.2f, -4.3f, -4.22f, -4.23f, -4.33f, -4.43f, -4.53f, -4.4f],
     ];
+
+    /// <summary>
+    /// The band the camels run in (their feet): below the back rail, where the support cars drive, and above
+    /// the front rail. The start lanes spread over all of it, and the runner cannot leave it.
+    /// </summary>
+    public const float LaneTop = 0.1f;
+    public const float LaneBottom = -3.4f;
 
     private static readonly Vector2[][] CarRows =
     [
@@ -56,8 +63,47 @@ public static class RaceField
 
     private static int Row(int lv) => CamelCount(lv) - 4;
 
-    /// <summary>Start positions of the racing opponents (Camel2 first).</summary>
-    public static IReadOnlyList<Vector2> CamelStarts(int lv) => CamelRows[Row(lv)];
+    /// <summary>
+    /// The start lanes of a field of <paramref name="camels"/> (the runner included), top first, over the whole
+    /// band. The runner keeps its own place; the lanes above it and below it are spread evenly on each side.
+    /// </summary>
+    public static IReadOnlyList<float> Lanes(int camels)
+    {
+        if (camels <= 1) return [PlayerStart.Y];
+        var mine = PlayerLane(camels);
+        var lanes = new float[camels];
+        for (var i = 0; i < camels; i++)
+        {
+            lanes[i] = i < mine ? LaneTop - i * (LaneTop - PlayerStart.Y) / mine
+                : i == mine ? PlayerStart.Y
+                : PlayerStart.Y - (i - mine) * (PlayerStart.Y - LaneBottom) / (camels - 1 - mine);
+        }
+        return lanes;
+    }
+
+    /// <summary>The runner's lane: where its place falls among evenly spread lanes.</summary>
+    public static int PlayerLane(int camels)
+    {
+        if (camels <= 1) return 0;
+        var gap = (LaneTop - LaneBottom) / (camels - 1);
+        return Math.Clamp((int)MathF.Round((LaneTop - PlayerStart.Y) / gap), 1, camels - 2);
+    }
+
+    /// <summary>Start positions of the racing opponents (Camel2 first): the lanes the runner leaves, top first.</summary>
+    public static IReadOnlyList<Vector2> CamelStarts(int lv)
+    {
+        var camels = CamelCount(lv);
+        var lanes = Lanes(camels);
+        var mine = PlayerLane(camels);
+        var xs = CamelRows[Row(lv)];
+        var starts = new Vector2[xs.Length];
+        for (int i = 0, lane = 0; i < xs.Length; i++, lane++)
+        {
+            if (lane == mine) lane++;
+            starts[i] = new Vector2(xs[i], lanes[lane]);
+        }
+        return starts;
+    }
 
     /// <summary>Start positions of the opponents' cars (Cars index 0 first). Levels 26–30 place all nine cars.</summary>
     public static IReadOnlyList<Vector2> CarStarts(int lv) => CarRows[Row(lv)];

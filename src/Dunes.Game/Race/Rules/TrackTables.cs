@@ -59,7 +59,4 @@ public static class TrackTables
 
     /// <summary>The race level: a challenge's stored level when one is active, else the player's.</summary>
     public static int RaceLevel(int playerLevel) => ActiveChallenge.RaceLevel(playerLevel);
-
-    /// <summary>Kilometre counter text, e.g. "4/4KM".</summary>
-    public static string KmText(int boardsAhead, int km) => boardsAhead + "/" + km + "KM";
 }

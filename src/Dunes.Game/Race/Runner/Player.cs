@@ -29,8 +29,9 @@ public sealed partial class Player : Behaviour
 
     // ---- set by the scene ----
     public float MovementSpeed = -0.3f;
-    public float MaxyDown = -3.5f;
-    public float MaxyUp = 1f;
+    // The runner stays within 0.1 of these: inside the lane band, off the rails.
+    public float MaxyDown = RaceField.LaneBottom - 0.1f;
+    public float MaxyUp = RaceField.LaneTop + 0.1f;
 
     // ---- race state ----
     public int CNum;
@@ -192,13 +193,36 @@ public sealed partial class Player : Behaviour
         sr.Sprite = FR_Control_Start.LoadTexture(name) ?? RacePictures.Aly(name);
     }
 
+    /// <summary>Lane keys held in a frame that ran no step, so a tap between two steps still counts.</summary>
+    private bool upSeen, downSeen;
+    private bool steppedThisFrame;
+    /// <summary>The swipe since the last step (pixels × seconds), applied in the next step.</summary>
+    private float swipeSinceStep;
+
+    /// <summary>Samples the player's input every frame; the race itself moves in the fixed step.</summary>
     protected override void Update()
+    {
+        if (Control_Game.StartRace)
+        {
+            // A frame with a step read the keys itself; only a frame without one keeps them for the next.
+            if (!steppedThisFrame)
+            {
+                upSeen |= LaneKeyUp;
+                downSeen |= LaneKeyDown;
+            }
+            if (In.PointerHeld && In.SwipeDelta != 0) swipeSinceStep += In.SwipeDelta * GameTime.DeltaTime;
+        }
+        steppedThisFrame = false;
+    }
+
+    protected override void FixedUpdate()
     {
         if (!Control_Game.StartRace) return;
         var dt = GameTime.DeltaTime;
+        steppedThisFrame = true;
         var finished = RaceFlags.Finished;
         var pos = gameObject.Position;
-        // The camel moves by the velocity of the last frame, as a physics step before the frame would.
+        // The camel moves by the velocity of the last step, as a physics step would.
         pos += Velocity * dt;
 
         // 1.
@@ -208,11 +232,15 @@ public sealed partial class Player : Behaviour
         Velocity = new Vector2(CamelsSpeed, 0);
         pos.Y = Math.Clamp(pos.Y, MaxyDown + 0.1f, MaxyUp - 0.1f);
 
-        // 3. swipe, keys, stick (and the autopilot's held lanes)
-        if (In.PointerHeld && In.SwipeDelta != 0 && pos.Y > MaxyDown && pos.Y < MaxyUp)
-            pos.Y -= In.SwipeDelta * MovementSpeed * dt;
-        if (LaneUpHeld && pos.Y < MaxyUp) pos.Y += RunnerRules.LaneSpeed * dt;
-        if (LaneDownHeld && pos.Y > MaxyDown) pos.Y -= RunnerRules.LaneSpeed * dt;
+        // 3. swipe, keys, stick (and the autopilot's held lanes), as sampled since the last step
+        var up = upSeen || LaneUpHeld;
+        var down = downSeen || LaneDownHeld;
+        var swipe = swipeSinceStep;
+        upSeen = downSeen = false;
+        swipeSinceStep = 0;
+        if (swipe != 0 && pos.Y > MaxyDown && pos.Y < MaxyUp) pos.Y -= swipe * MovementSpeed;
+        if (up && pos.Y < MaxyUp) pos.Y += RunnerRules.LaneSpeed * dt;
+        if (down && pos.Y > MaxyDown) pos.Y -= RunnerRules.LaneSpeed * dt;
         gameObject.Position = pos;
 
         // 4.
@@ -340,9 +368,13 @@ public sealed partial class Player : Behaviour
     }
 
     /// <summary>Up: arrow, W, stick up, or the autopilot.</summary>
-    private bool LaneUpHeld => HoldUp || In.GetKey(Key.Up) || In.GetKey(Key.W) || In.GamepadY > 0.5f;
+    private bool LaneUpHeld => HoldUp || LaneKeyUp;
 
-    private bool LaneDownHeld => HoldDown || In.GetKey(Key.Down) || In.GetKey(Key.S) || In.GamepadY < -0.5f;
+    private bool LaneDownHeld => HoldDown || LaneKeyDown;
+
+    private static bool LaneKeyUp => In.GetKey(Key.Up) || In.GetKey(Key.W) || In.GamepadY > 0.5f;
+
+    private static bool LaneKeyDown => In.GetKey(Key.Down) || In.GetKey(Key.S) || In.GamepadY < -0.5f;
 
     private void ShowDial()
     {

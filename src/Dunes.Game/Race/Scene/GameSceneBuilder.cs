@@ -12,6 +12,9 @@ public static class GameSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        // The race runs on the fixed step, its timers too, so one seed gives one race at any frame rate.
+        scene.TimersOnStep = true;
+        Simulation.RaceSeed.BeginRace();
         Camera2D.UnitsTall = 10f;
         Camera2D.Background = Color.FromBytes(150, 205, 240);
 
@@ -48,6 +51,7 @@ public static class GameSceneBuilder
         var (camels, opponentCars) = WorldRig.Opponents();
         field.Camels = camels;
         field.Cars = opponentCars;
+        RunnerMarker.Attach(player, field);
 
         var target = new GameObject("Money_target") { Tag = RaceTags.Money_target };
         RaceWorld.MoneyTarget = target;

@@ -5,7 +5,7 @@ namespace Dunes.Game.Race;
 /// <summary>Registers the race scene "Game".</summary>
 public static class RaceScenes
 {
-    public const string Game = "Game";
+    public const string Game = Ui.Scenes.Game;
 
     public static void Register() => SceneDirector.Register(Game, GameSceneBuilder.Build);
 }

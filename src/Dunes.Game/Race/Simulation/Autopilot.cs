@@ -18,7 +18,7 @@ public sealed class Autopilot : Behaviour
     private float targetY;
     private bool haveTarget;
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         var p = Player.Instance;
         if (p is null || !p.IsAttached) return;

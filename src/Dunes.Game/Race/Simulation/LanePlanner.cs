@@ -3,8 +3,8 @@ namespace Dunes.Game.Race.Simulation;
 /// <summary>Chooses the height to steer for: the most value ahead, reachable in time, clear of obstacles.</summary>
 public static class LanePlanner
 {
-    public const float Lowest = -3.3f;
-    public const float Highest = 0.8f;
+    public const float Lowest = RaceField.LaneBottom + 0.1f;
+    public const float Highest = RaceField.LaneTop - 0.1f;
     public const float Step = 0.1f;
     public const float LaneSpeed = 4.2f;
     public const float Margin = 0.12f;

@@ -1,18 +1,17 @@
 using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
-using Dunes.Game.Race.Finish;
 using Dunes.Game.Race.Results;
 using Dunes.Game.State;
 
 namespace Dunes.Game.Race.Simulation;
 
 /// <summary>
-/// Runs races with no window: the real race scene, stepped at 60 frames a second, driven by the autopilot.
+/// Runs races with no window: the real race scene, one fixed step of 1/60 s a frame, driven by the autopilot.
 /// Each race starts from the stored state the one before left behind, as a player's next race would.
 /// </summary>
 public static class RaceSimulator
 {
-    public const float FrameDelta = 1f / 60f;
+    public const float FrameDelta = GameTime.DefaultFixedDeltaTime;
     /// <summary>No race runs longer than this (25 minutes of race time); a stuck race ends here.</summary>
     public const int FrameCap = 60 * 60 * 25;
     public const int MaxCamel = 12;
@@ -29,6 +28,7 @@ public static class RaceSimulator
         if (camel is < 0 or > MaxCamel) return Refuse($"--camel needs a camel from 0 to {MaxCamel}");
 
         if (seed is { } s) GameRandom.Seed(s);
+        RaceSeed.Fix(seed);
         EnsureScenes();
 
         var requests = Device.Requests;
@@ -55,33 +55,13 @@ public static class RaceSimulator
     /// <summary>One race from the scene's creation to the finish line (or the frame cap).</summary>
     public static SimulatedRace RunOne()
     {
-        SceneDirector.LoadNow("Game");
-        var pilot = new GameObject("Autopilot");
-        pilot.SetParent(null);
-        pilot.AddComponent<Autopilot>();
-
-        var frames = 0;
-        var raceFrames = 0;
-        while (frames < FrameCap)
-        {
-            EngineLoop.Tick(FrameDelta);
-            frames++;
-            if (ShowStars.FinishLineEND) break;
-            if (Control_Game.StartRace) raceFrames++;
-        }
-        var finished = ShowStars.FinishLineEND;
-        return new SimulatedRace(
-            Level: GameRaceBuild.lv,
-            Segments: GameRaceBuild.RaceSpace,
-            Km: GameRaceBuild.RaceSpace / 5,
-            Camels: SortingRanking.CamelCount,
-            Rank: SortingRanking.c_Ranking,
-            Score: ShowStars.FinalScore,
-            Coins: finished ? RaceFinish.CoinsGathered : Player.TotalCoins,
-            Money: FR_Control_Start.FullMony,
-            TimeSeconds: Math.Round(raceFrames * (double)FrameDelta, 2),
-            Frames: frames,
-            Finished: finished);
+        // The race the menu's play button starts.
+        ActiveChallenge.FreeRace();
+        SceneDirector.LoadNow(RaceScenes.Game);
+        var tally = AutopilotRaces.Board(SceneDirector.Current!);
+        for (var frames = 0; frames < FrameCap && tally.Result is null; frames++) EngineLoop.Tick(FrameDelta);
+        tally.Stop();
+        return tally.Result ?? tally.Read(finished: false);
     }
 
     /// <summary>Puts the level (and camel) into the stored settings and loads the game state from them.</summary>

@@ -235,7 +235,7 @@ public sealed class GameRaceBuild : Behaviour
 
     private void ShowKm()
     {
-        if (Text_GameKM is not null) Text_GameKM.Content = TrackTables.KmText(BoradKM_TXT, km);
+        if (Text_GameKM is not null) Text_GameKM.Content = HudNumbers.KmLeft(BoradKM_TXT, FR_Control_Start.Langueg == "AR");
     }
 
     private static void SetScroll(GameObject? layer, float speed)

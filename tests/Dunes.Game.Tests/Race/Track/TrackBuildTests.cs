@@ -30,7 +30,7 @@ public sealed class TrackBuildTests : RaceTest
         // Every segment from 1 to N − 5 holds a block or grass at level 1.
         Assert.Equal(Enumerable.Range(1, 18), layout.Blocks.Concat(layout.Grass).Order());
         Assert.Equal(4, Build.km);
-        Assert.Equal("4/4KM", SceneDirector.Find("Text_GameKM")!.GetComponent<Text>()!.Content);
+        Assert.Equal("4 km left", SceneDirector.Find("Text_GameKM")!.GetComponent<Text>()!.Content);
     }
 
     [Fact]
