@@ -15,5 +15,6 @@ public static class GameModules
         new Race.RaceModule(),
         new Shop.ShopModule(),
         new Items.ItemsModule(),
+        new Luck.LuckModule(),
     ];
 }
