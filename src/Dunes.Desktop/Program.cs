@@ -80,6 +80,9 @@ public static class Program
                 ServerMode.Embedded => server?.BaseUrl,
                 _ => null,
             };
+            if (double.TryParse(Environment.GetEnvironmentVariable("DUNES_LUCK_CARD_SECONDS"), System.Globalization.NumberStyles.Float,
+                    System.Globalization.CultureInfo.InvariantCulture, out var luckEvery) && luckEvery >= 1)
+                Dunes.Game.State.BuildSettings.LuckCardSeconds = (float)luckEvery;
             GameApp.Boot(new GameOptions { ServerBaseUrl = baseUrl, Lang = options.Lang, Seed = options.Seed });
             RaceSeed.Fix(options.Seed);
             if (options.Autopilot) AutopilotRaces.Enable(Console.Out);

@@ -98,7 +98,7 @@ public sealed class LuckScenarioTests(GameFixture fixture)
         expect-text Text_UserName {name}
         click BTN_Shopping
         expect-scene Shopping
-        wait 600
+        wait 22
         click GoPageHome
         expect-scene Card_Luck
         expect-text Text_Title بطاقات الحظ
@@ -114,12 +114,13 @@ public sealed class LuckScenarioTests(GameFixture fixture)
         """;
 
     [DisplayFact]
-    public void A_signed_in_player_gets_the_luck_cards_ten_minutes_in_picks_one_and_is_back_at_the_menu()
+    public void A_signed_in_player_gets_the_luck_cards_when_they_come_round_picks_one_and_is_back_at_the_menu()
     {
         var data = Path.Combine(Path.GetTempPath(), "dunes-e2e-luckcards-" + Guid.NewGuid().ToString("N"));
         var name = "Luck" + Guid.NewGuid().ToString("N")[..6];
         var run = game.RunScript("luck-cards", WaitForTheCards(name), args: ["--server", "embedded", "--lang", "AR", "--seed", "1"], dataDir: data,
-            env: new Dictionary<string, string> { ["DUNES_SCRIPT_PATIENCE"] = "20" }, timeout: TimeSpan.FromSeconds(720));
+            // The cards come round every 20 s in this run instead of every ten minutes; the rest is as a player meets it.
+            env: new Dictionary<string, string> { ["DUNES_SCRIPT_PATIENCE"] = "20", ["DUNES_LUCK_CARD_SECONDS"] = "20" }, timeout: TimeSpan.FromSeconds(180));
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.Equal(3, run.Screenshots.Count);
 

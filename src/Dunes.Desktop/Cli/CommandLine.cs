@@ -23,7 +23,8 @@ public static class CommandLine
                                  the race is the same, it only ends sooner
           --help                 this text
         Environment: DUNES_NO_AUDIO=1 plays silent; DUNES_SCRIPT_PATIENCE=S is how long a script step waits
-        for its object (default 10 s). F11 toggles fullscreen.
+        for its object (default 10 s); DUNES_LUCK_CARD_SECONDS=S how often the luck cards come round
+        (default 600, for test runs). F11 toggles fullscreen.
         """;
 
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)

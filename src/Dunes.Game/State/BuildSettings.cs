@@ -10,6 +10,9 @@ public static class BuildSettings
 
     public static int VersionNumber { get; set; } = 26;
 
+    /// <summary>How often the luck cards come round, in seconds (600; a test run may shorten it).</summary>
+    public static float LuckCardSeconds { get; set; } = 600;
+
     public static string StoreUrl { get; set; } = "https://dunes-game.example/download";
 
     public static string ShareTextEn { get; set; } = "Race camels with me in Dunes! Download it here: ";
@@ -23,6 +26,7 @@ public static class BuildSettings
         ServerBaseUrl = "http://127.0.0.1:5080/";
         AdsPublisherId = "dunes-desktop";
         VersionNumber = 26;
+        LuckCardSeconds = 600;
         StoreUrl = "https://dunes-game.example/download";
         ShareTextEn = "Race camels with me in Dunes! Download it here: ";
         ShareTextAr = "سابقني بالهجن في لعبة الكثبان! حمّلها من هنا: ";

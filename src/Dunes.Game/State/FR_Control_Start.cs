@@ -119,7 +119,7 @@ public sealed partial class FR_Control_Start : Behaviour
 
         AddCamellistNames();
 
-        InvokeRepeating(TimeShowLuckCards, 600, 600);
+        InvokeRepeating(TimeShowLuckCards, BuildSettings.LuckCardSeconds, BuildSettings.LuckCardSeconds);
         InvokeRepeating(SetTotalUsers_TimeGame, 5, 5);
     }
 
