@@ -1,5 +1,6 @@
 using Dunes.Server.Accounts;
 using Dunes.Server.Admin;
+using Dunes.Server.Challenges;
 using Dunes.Server.Friends;
 using Dunes.Server.Info;
 using Dunes.Server.Profiles;
@@ -18,5 +19,6 @@ public static class ServerFeatures
         new ProfilesFeature(),
         new SoundsFeature(),
         new AdminFeature(),
+        new ChallengesFeature(),
     ];
 }
