@@ -179,7 +179,8 @@ public sealed class ChallengeRulesTests
     [Theory, Engines]
     public async Task A_new_server_makes_its_recurring_challenges_once_each_and_the_next_after_the_end(string engine)
     {
-        await using var server = await TestServer.CreateAsync(engine, s =>
+        // Servers on one database run from the same content.
+        static void Content(TestServer s)
         {
             Directory.CreateDirectory(Path.Combine(s.ContentFolder, "Challenges"));
             File.WriteAllText(Path.Combine(s.ContentFolder, "Challenges", "recurring.json"), """
@@ -189,10 +190,11 @@ public sealed class ChallengeRulesTests
                   { "Id": "weekly", "EveryHours": 168, "Title_EN": "Weekly", "Title_AR": "أسبوعي", "BettingPrice": 500 }
                 ]
                 """);
-        });
+        }
+        await using var server = await TestServer.CreateAsync(engine, Content);
         var viewer = await server.SignUpAsync("Viewer");
         await server.Jobs.PassesAsync(3).WaitAsync(TimeSpan.FromSeconds(20));
-        await using var second = await TestServer.AlongsideAsync(server);
+        await using var second = await TestServer.AlongsideAsync(server, Content);
         await second.Jobs.PassesAsync(3).WaitAsync(TimeSpan.FromSeconds(20));
 
         async Task<List<string>> TitlesAsync()
