@@ -6,8 +6,6 @@ using Dunes.Game.Race;
 using Dunes.Game.State;
 using Dunes.Game.Tests.Menu;
 using Dunes.Server.Challenges;
-using Dunes.Server.Hosting;
-using Dunes.Server.Storage;
 using Text = Dunes.Engine.UI.Text;
 
 namespace Dunes.Game.Tests.Challenges;
@@ -15,44 +13,17 @@ namespace Dunes.Game.Tests.Challenges;
 /// <summary>The challenge screen headless against the real server, with challenges put straight into its store.</summary>
 public sealed class ChallengeScreenTests : ScreenTest, IAsyncLifetime
 {
-    private DunesServerHandle server = null!;
-    private string db = "";
+    private ChallengeServer server = null!;
 
     public ChallengeScreenTests() => new ChallengesModule().RegisterScenes();
 
-    public async Task InitializeAsync()
-    {
-        var dir = Directory.CreateTempSubdirectory("dunes-challenges-").FullName;
-        db = "sqlite:" + Path.Combine(dir, "s.db");
-        server = await DunesServerHost.StartAsync(new ServerOptions
-        {
-            Urls = "http://127.0.0.1:0", Database = db, ContentFolder = dir, MailOutbox = dir, ConsoleLogging = false, PasswordWorkFactor = 4,
-        });
-        BuildSettings.ServerBaseUrl = server.BaseUrl;
-        FR_Control_Start.WebMinLinkURL = server.BaseUrl;
-        Device.Requests.Reachable = true;
-    }
+    public async Task InitializeAsync() => server = await ChallengeServer.StartAsync();
 
-    public async Task DisposeAsync() => await server.StopAsync();
+    public async Task DisposeAsync() => await server.DisposeAsync();
 
-    private async Task<string> AddAsync(string title, Action<ChallengeRow>? set = null, TimeSpan? endsIn = null)
-    {
-        var row = new ChallengeRow
-        {
-            TitleEn = title, TitleAr = "سباق " + title,
-            EndAt = DateTimeOffset.UtcNow.Add(endsIn ?? TimeSpan.FromDays(2.5)).ToUnixTimeSeconds(),
-        };
-        set?.Invoke(row);
-        await using var database = DatabaseFactory.Create(db);
-        return await new ChallengeStore(database).AddAsync(row);
-    }
+    private Task<string> AddAsync(string title, Action<ChallengeRow>? set = null) => server.AddAsync(title, set);
 
-    private async Task SqlAsync(string sql, object args)
-    {
-        await using var database = DatabaseFactory.Create(db);
-        await using var c = await database.OpenAsync();
-        await Dapper.SqlMapper.ExecuteAsync(c, sql, args);
-    }
+    private Task SqlAsync(string sql, object args) => server.SqlAsync(sql, args);
 
     private static string SignIn(string name, int money = 5000, int score = 2500)
     {
