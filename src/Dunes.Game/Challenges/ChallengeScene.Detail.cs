@@ -107,9 +107,9 @@ public static partial class ChallengeScene
             var b = Kit.Tile("BTN_" + kind, card, new Rect(x, 110, 380, 420), "All_images/Sprits/" + kind, "", "Text_" + kind + "_Info", clicks[i], captionHeight: 130);
             Kit.Badge("Badge_" + kind, b.gameObject, new Vector2(320, -16), "Text_Count_" + kind);
         }
-        Kit.Label("Text_RedCard_Score", card, new Rect(50, 550, 1200, 90), "", 70, Theme.Terracotta, bold: true);
-        Kit.Picture("Img_Card_Challenge_Anim", card, new Rect(560, 540, 180, 180), "All_images/Sprits/Card_Challenge_x2");
-        Kit.Picture("Img_Show_Animation_Card_ItemScore_x2", card, new Rect(560, 540, 180, 180), null);
+        Kit.Label("Text_RedCard_Score", card, new Rect(300, 545, 700, 90), "", 70, Theme.Terracotta, bold: true);
+        Kit.Picture("Img_Card_Challenge_Anim", card, new Rect(1080, 540, 110, 110), "All_images/Sprits/Card_Challenge_x2");
+        Kit.Picture("Img_Show_Animation_Card_ItemScore_x2", card, new Rect(1080, 540, 110, 110), null);
         Kit.Burst("Effect_x2", card, new Rect(400, 520, 500, 140), "All_images/UI/Star_Full", Theme.Gold, 44);
         Kit.Button("BTN_Close_Cards", card, new Rect(500, 650, 300, 90), "", ctl.CloseCardPanel, ButtonStyle.Blue, 38, "Text_Close_Cards");
         panel.SetActive(false);
