@@ -28,6 +28,8 @@ public static class Program
                 return await SetAdminAsync(options, adminName);
             if (config["Bench"] is { Length: > 0 } benchSeconds)
                 return await Bench.LoadBenchmark.RunAsync(options, commandLine.ContainsKey("Db"), benchSeconds);
+            if (config["BenchChallenges"] is { Length: > 0 } challengeSeconds)
+                return await Challenges.ChallengeBenchmark.RunAsync(options, commandLine.ContainsKey("Db"), challengeSeconds);
 
             await using var server = await DunesServerHost.StartAsync(options, handleSignals: true, CancellationToken.None);
             await server.WaitForShutdownAsync();

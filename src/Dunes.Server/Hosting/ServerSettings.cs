@@ -18,6 +18,7 @@ public static class ServerSettings
           --mail-outbox DIR     folder for reset mails when no SMTP host is set
           --set-admin NAME      make the named account an administrator, then exit
           --bench SECONDS       load benchmark on loopback (user-data load and push against a constant endpoint), then exit
+          --bench-challenges S  challenge score reports per second from 32 clients and the close of 100,000 participants, then exit
         The same settings as keys Urls, Db, Content, MailOutbox, Smtp:Host, Smtp:Port, Smtp:UserName, Smtp:Password,
         Smtp:From, AppVersionNumber, TimeZone, PublicBaseUrl in appsettings.json or as DUNES_DB, DUNES_SMTP__HOST, ...
         """;
@@ -30,6 +31,7 @@ public static class ServerSettings
         ["--mail-outbox"] = "MailOutbox",
         ["--set-admin"] = "SetAdmin",
         ["--bench"] = "Bench",
+        ["--bench-challenges"] = "BenchChallenges",
     };
 
     /// <summary>The command line as configuration keys; null (with a message) for an unknown option or a missing value.</summary>
