@@ -21,21 +21,11 @@ public static class ChallengeBenchmark
 
     public static async Task<int> RunAsync(ServerOptions options, bool keepDatabase, string secondsText)
     {
-        if (!int.TryParse(secondsText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds) || seconds is < 1 or > 600)
-        {
-            Console.Error.WriteLine("--bench-challenges needs a number of seconds from 1 to 600");
+        if (Bench.BenchRun.Seconds(secondsText, "--bench-challenges") is not { } seconds)
             return 2;
-        }
-        var folder = Directory.CreateTempSubdirectory("dunes-bench-challenges-").FullName;
-        try
+        return await Bench.BenchRun.InFolderAsync("dunes-bench-challenges-", async folder =>
         {
-            await using var server = await DunesServerHost.StartAsync(options with
-            {
-                Urls = "http://127.0.0.1:0",
-                Database = keepDatabase ? options.Database : "sqlite:" + Path.Combine(folder, "bench.db"),
-                MailOutbox = Path.Combine(folder, "outbox"),
-                MinimumLogLevel = LogLevel.Warning,
-            });
+            await using var server = await DunesServerHost.StartAsync(Bench.BenchRun.Options(options, keepDatabase, folder));
             var store = server.Services.GetRequiredService<ChallengeStore>();
             var database = server.Services.GetRequiredService<IDatabase>();
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients }) { BaseAddress = server.BaseUri };
@@ -57,17 +47,7 @@ public static class ChallengeBenchmark
             var closed = await store.CloseAsync(crowded, end);
             Console.WriteLine($"closing a challenge of {Crowd:N0} participants: {closing.Elapsed.TotalMilliseconds:0} ms ({(closed ? "closed" : "NOT closed")})");
             return errors == 0 && closed ? 0 : 1;
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        });
     }
 
     private static async Task<(string Key, string Token)> JoinAsync(HttpClient http, string challenge, int i)
