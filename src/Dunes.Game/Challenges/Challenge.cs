@@ -222,4 +222,6 @@ public sealed partial class Challenge : ScreenBehaviour
     }
 
     public void GoPage_Start() => Scenes.Go(Scenes.Start);
+
+    public void GoPage_Add_Challenge() => Scenes.Go(Scenes.Add_Challenge);
 }

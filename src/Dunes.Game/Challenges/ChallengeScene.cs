@@ -31,6 +31,7 @@ public static partial class ChallengeScene
             Kit.Badge("Badge_Sorting_" + Filters[i], b.gameObject, new Vector2(150, -14), "Text_Count_" + Filters[i]);
         }
         Kit.Button("BTN_Free_Race", canvas, new Rect(920, 150, 160, 100), "", ctl.BTN_Free_Race, ButtonStyle.Green, 30, "Text_Free_Race");
+        Kit.Button("GoPage_Add_Challenge", canvas.Children.First(c => c.Name == "TitleBar"), new Rect(1636, 20, 260, 90), "", ctl.GoPage_Add_Challenge, ButtonStyle.Sand, 34, "Text_Add_Challenge", icon: "Plus");
 
         var view = ScrollView.Create("Challenge_List", canvas, new Rect(40, 270, 1840, 790));
         view.Content.Tag = ListTag;

@@ -14,6 +14,7 @@ public static class ChallengeTexts
         { "Text_Sorting_Open", "Joined", "مشترك" },
         { "Text_Sorting_Close", "Closed", "منتهي" },
         { "Text_Free_Race", "Free race", "سباق حر" },
+        { "Text_Add_Challenge", "New", "جديد" },
         { "Text_Loading_List", "Loading…", "جارٍ التحميل…" },
         { "Text_List_Empty", "No challenges right now", "لا توجد سباقات الآن" },
         { "Text_BTN_RegIn", "Join the race", "شارك السباق " },

@@ -3,10 +3,14 @@ using Dunes.Game.Ui;
 
 namespace Dunes.Game.Challenges;
 
-/// <summary>The public challenge screen. Its active-challenge values are the race's and reset there.</summary>
+/// <summary>The public challenge screen and the administrators' challenge form. Its active-challenge values are the race's and reset there.</summary>
 public sealed class ChallengesModule : IGameModule
 {
-    public void RegisterScenes() => SceneDirector.Register(Scenes.challenge, ChallengeScene.Build);
+    public void RegisterScenes()
+    {
+        SceneDirector.Register(Scenes.challenge, ChallengeScene.Build);
+        SceneDirector.Register(Scenes.Add_Challenge, AddChallengeScene.Build);
+    }
 
     public void ResetShared()
     {
