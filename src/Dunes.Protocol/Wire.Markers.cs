@@ -33,6 +33,10 @@ public static partial class Wire
 
         /// <summary>A challenge score report that came after the challenge's end.</summary>
         public const string ChallengeEnd = "Challenge END";
+        public const string JoinedSuccessfully = "Joined successfully";
+        public const string ChallengeAddedSuccessfully = "Challenge added successfully";
+        public const string DoubledSuccessfully = "Score doubled successfully";
+        public const string PrizeSuccessfully = "Prize taken successfully";
 
         /// <summary>A new user key, the sign-up's success reply, begins with this.</summary>
         public const string UserKeyPrefix = "User_";

@@ -32,11 +32,18 @@ public static partial class Wire
         public const string AddTxtMessageAllChatRoom = "Add_TXTMessage_All_ChatRoom.php";
         public const string DeleteChatRoomMessage = "Delete_ChatRoom_Message.php";
         public const string GetUsersMessage = "Get_Users_Message.php";
+        public const string GetChallenge = "Get_challenge.php";
+        public const string GetChallengeUsers = "Get_challenge_users.php";
+        public const string RegInChallenge = "RegIn_Challenge.php";
+        public const string UpdateCardChallengex2 = "Update_Card_Challenge_x2_Challenge_user.php";
+        public const string UpdateGetAwardsWinner = "Update_Get_AwardsWinner_Challenge.php";
+        public const string UpdateInstantPrizes = "Update_InstantPrizes_Challenge_user.php";
 
         // Our own administrator scripts.
         public const string GetAllUsersAdmin = "Get_All_Users_Admin.php";
         public const string AdminSetUserType = "Admin_Set_UserType.php";
         public const string AdminSendMessage = "Admin_Send_Message.php";
+        public const string AdminAddChallenge = "Admin_Add_Challenge.php";
 
         /// <summary>Folder of the chant files below the base URL.</summary>
         public const string SoundFolder = "Sound";

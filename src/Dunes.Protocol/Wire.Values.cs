@@ -34,6 +34,15 @@ public static partial class Wire
         public const int Cancelled = 3;
     }
 
+    /// <summary>The countable item types a prize may name ("Money" is the money itself).</summary>
+    public static class ItemTypes
+    {
+        public static readonly IReadOnlyList<string> All =
+        [
+            "Honey", "Oil", "Grass", "Diamond", "Shiled", "Magnet", "Bullet_Ammo", "Card_Score_x2", "Card_Item_x2", "Card_Challenge_x2", "Money",
+        ];
+    }
+
     /// <summary>The "File_Sort" of the chant catalogue.</summary>
     public const string ChantSort = "Shylah";
 

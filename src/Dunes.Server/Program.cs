@@ -33,6 +33,8 @@ public static class Program
                 return await Bench.LoadBenchmark.RunAsync(options, commandLine.ContainsKey("Db"), benchSeconds);
             if (config["BenchSignIn"] is { Length: > 0 } signInSeconds)
                 return await Bench.SignInBenchmark.RunAsync(options, signInSeconds);
+            if (config["BenchChallenges"] is { Length: > 0 } challengeSeconds)
+                return await Challenges.ChallengeBenchmark.RunAsync(options, commandLine.ContainsKey("Db"), challengeSeconds);
 
             await using var server = await DunesServerHost.StartAsync(options, handleSignals: true, CancellationToken.None);
             await server.WaitForShutdownAsync();

@@ -16,5 +16,6 @@ public static class GameModules
         new Shop.ShopModule(),
         new Items.ItemsModule(),
         new Luck.LuckModule(),
+        new Challenges.ChallengesModule(),
     ];
 }

@@ -48,6 +48,7 @@ public static class ComingSoonTexts
         { Scenes.Add_Friends_Challenge, "Challenge a friend", "تحدي صديق" },
         { Scenes.All_Friends, "Friends", "الأصدقاء" },
         { Scenes.All_Users_List_Admin, "Users", "المستخدمون" },
+        { Scenes.Add_Challenge, "New challenge", "سباق جديد" },
     };
 
     /// <summary>The title for a scene; one the table does not know is simply "coming soon".</summary>

@@ -39,6 +39,8 @@ public static class Scenes
     public const string Challenge = "Challenge";
     public const string Add_Friends_Challenge = "Add_Friends_Challenge";
     public const string All_Friends = "All_Friends";
+    /// <summary>Ours: the administrators' form for a new public challenge.</summary>
+    public const string Add_Challenge = "Add_Challenge";
     /// <summary>Ours: the administrators' user list.</summary>
     public const string All_Users_List_Admin = "All_Users_List_Admin";
 
@@ -49,7 +51,7 @@ public static class Scenes
         Add_New_Friends, All_MainChat, HighScoreOnline, Achievement, Shopping, Shopping_Camel, Shopping_Car,
         Shopping_Honey_Oil_Grass, myItems, ReturnToGame_Camels, ReturnToGame_Cars, ReturnToGame_Items, Aly_And_Stick,
         Market, Market_Buy_Camels, Market_Buy_Cars, Market_Buy_Items, Market_Sel_Camels, Market_Sel_Cars, Market_Sel_Items,
-        challenge, Add_Friends_Challenge, All_Friends, All_Users_List_Admin,
+        challenge, Add_Friends_Challenge, All_Friends, All_Users_List_Admin, Add_Challenge,
     ];
 
     /// <summary>The scene a name opens: "Challenge" and "challenge" are one screen.</summary>

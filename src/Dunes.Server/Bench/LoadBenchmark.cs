@@ -21,22 +21,12 @@ public static class LoadBenchmark
 
     public static async Task<int> RunAsync(ServerOptions options, bool keepDatabase, string secondsText)
     {
-        if (!int.TryParse(secondsText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds) || seconds is < 1 or > 600)
-        {
-            Console.Error.WriteLine("--bench needs a number of seconds from 1 to 600");
+        if (BenchRun.Seconds(secondsText, "--bench") is not { } seconds)
             return 2;
-        }
-        var folder = Directory.CreateTempSubdirectory("dunes-bench-").FullName;
-        try
+        return await BenchRun.InFolderAsync("dunes-bench-", async folder =>
         {
-            await using var server = await DunesServerHost.StartAsync(options with
+            await using var server = await DunesServerHost.StartAsync(BenchRun.Options(options, keepDatabase, folder) with
             {
-                Urls = "http://127.0.0.1:0",
-                Database = keepDatabase ? options.Database : "sqlite:" + Path.Combine(folder, "bench.db"),
-                MailOutbox = Path.Combine(folder, "outbox"),
-                MinimumLogLevel = LogLevel.Warning,
-                // Its accounts all sign up from loopback.
-                Limits = options.Limits with { SignUpsPerAddress = new(100_000, TimeSpan.FromMilliseconds(1)) },
                 // The bare endpoint reads the form like every script, then answers a constant.
                 ExtraEndpoints = app => app.MapPost(ConstantPath, async (HttpContext c) =>
                     await Wire.FormInput.ReadAsync(c.Request) is null ? Wire.Reply.BadRequest() : Results.Text("constant")),
@@ -68,17 +58,7 @@ public static class LoadBenchmark
             Report(Protocol.Wire.Scripts.UpdateAllUserData, push, bare);
             Console.WriteLine($"peak working set of the process: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
             return read.Errors + load.Errors + push.Errors + bare.Errors == 0 ? 0 : 1;
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        });
     }
 
     private sealed record Result(int Requests, int Errors, double Seconds)

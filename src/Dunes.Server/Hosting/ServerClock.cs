@@ -23,6 +23,16 @@ public sealed class ServerClock
 
     public string FromUnixSeconds(long seconds) => Format(DateTimeOffset.FromUnixTimeSeconds(seconds));
 
+    /// <summary>Reads a date-time written as the game reads them, in the server's zone; null when it is not one.</summary>
+    public long? ToUnixSeconds(string? text)
+    {
+        if (!DateTime.TryParseExact(text, Protocol.Wire.DateTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var local))
+            return null;
+        if (_zone.IsInvalidTime(local))
+            return null;
+        return new DateTimeOffset(local, _zone.GetUtcOffset(local)).ToUnixTimeSeconds();
+    }
+
     private string Format(DateTimeOffset moment) =>
         TimeZoneInfo.ConvertTime(moment, _zone).ToString(Protocol.Wire.DateTimeFormat, CultureInfo.InvariantCulture);
 }

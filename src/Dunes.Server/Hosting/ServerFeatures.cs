@@ -2,6 +2,7 @@ using Dunes.Server.Accounts;
 using Dunes.Server.Admin;
 using Dunes.Server.AdminMessages;
 using Dunes.Server.Chat;
+using Dunes.Server.Challenges;
 using Dunes.Server.Friends;
 using Dunes.Server.FriendSearch;
 using Dunes.Server.Info;
@@ -26,5 +27,6 @@ public static class ServerFeatures
         new FriendSearchFeature(),
         new ChatFeature(),
         new AdminMessagesFeature(),
+        new ChallengesFeature(),
     ];
 }

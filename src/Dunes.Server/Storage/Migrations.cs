@@ -171,6 +171,59 @@ public static class Migrations
         );
         CREATE INDEX admin_messages_to ON admin_messages (to_key, created_at);
         """,
+        // Public challenges and their participants. The joined count lives on the challenge row, so a join is
+        // one conditional update that many joining at once cannot push past the limit; a recurring challenge is
+        // made once per end time (its source and end are unique).
+        """
+        CREATE TABLE challenges (
+            challenge_key TEXT PRIMARY KEY,
+            seq BIGINT NOT NULL,
+            source TEXT NOT NULL DEFAULT '',
+            title_en TEXT NOT NULL,
+            title_ar TEXT NOT NULL,
+            end_at BIGINT NOT NULL,
+            money_prize BIGINT NOT NULL DEFAULT 0,
+            betting_price BIGINT NOT NULL DEFAULT 0,
+            users_limit BIGINT NOT NULL DEFAULT 0,
+            joined BIGINT NOT NULL DEFAULT 0,
+            open_close BIGINT NOT NULL DEFAULT 0,
+            camel_num BIGINT NOT NULL DEFAULT 0,
+            race_space BIGINT NOT NULL DEFAULT 0,
+            start_limit_score BIGINT NOT NULL DEFAULT 0,
+            end_limit_score BIGINT NOT NULL DEFAULT 0,
+            aw_1car BIGINT NOT NULL DEFAULT 0, aw_1camel BIGINT NOT NULL DEFAULT 0, aw_1score BIGINT NOT NULL DEFAULT 0,
+            aw_itemtype1 TEXT NOT NULL DEFAULT '', aw_itemcount1 BIGINT NOT NULL DEFAULT 0,
+            aw_2car BIGINT NOT NULL DEFAULT 0, aw_2camel BIGINT NOT NULL DEFAULT 0, aw_2score BIGINT NOT NULL DEFAULT 0,
+            aw_itemtype2 TEXT NOT NULL DEFAULT '', aw_itemcount2 BIGINT NOT NULL DEFAULT 0,
+            aw_3car BIGINT NOT NULL DEFAULT 0, aw_3camel BIGINT NOT NULL DEFAULT 0, aw_3score BIGINT NOT NULL DEFAULT 0,
+            aw_itemtype3 TEXT NOT NULL DEFAULT '', aw_itemcount3 BIGINT NOT NULL DEFAULT 0,
+            ip_type100k TEXT NOT NULL DEFAULT '', ip_count100k BIGINT NOT NULL DEFAULT 0,
+            ip_type500k TEXT NOT NULL DEFAULT '', ip_count500k BIGINT NOT NULL DEFAULT 0,
+            ip_type1m TEXT NOT NULL DEFAULT '', ip_count1m BIGINT NOT NULL DEFAULT 0,
+            winner_name_1 TEXT NOT NULL DEFAULT '', winner_key_1 TEXT NOT NULL DEFAULT '', got_award_1 BIGINT NOT NULL DEFAULT 0,
+            winner_name_2 TEXT NOT NULL DEFAULT '', winner_key_2 TEXT NOT NULL DEFAULT '', got_award_2 BIGINT NOT NULL DEFAULT 0,
+            winner_name_3 TEXT NOT NULL DEFAULT '', winner_key_3 TEXT NOT NULL DEFAULT '', got_award_3 BIGINT NOT NULL DEFAULT 0,
+            closed_at BIGINT NOT NULL DEFAULT 0
+        );
+        CREATE INDEX challenges_open_end ON challenges (open_close, end_at);
+        CREATE UNIQUE INDEX challenges_source_end ON challenges (source, end_at) WHERE source <> '';
+
+        CREATE TABLE challenge_users (
+            challenge_key TEXT NOT NULL REFERENCES challenges (challenge_key),
+            user_key TEXT NOT NULL REFERENCES users (user_key),
+            seq BIGINT NOT NULL,
+            score BIGINT NOT NULL DEFAULT 0,
+            level BIGINT NOT NULL DEFAULT 1,
+            reached_at BIGINT NOT NULL,
+            paid BIGINT NOT NULL DEFAULT 0,
+            ip_100k BIGINT NOT NULL DEFAULT 0,
+            ip_500k BIGINT NOT NULL DEFAULT 0,
+            ip_1m BIGINT NOT NULL DEFAULT 0,
+            card_x2 BIGINT NOT NULL DEFAULT 0,
+            PRIMARY KEY (challenge_key, user_key)
+        );
+        CREATE INDEX challenge_users_rank ON challenge_users (challenge_key, score DESC, reached_at, seq);
+        """,
     ];
 
     public static int LatestVersion => Steps.Count;

@@ -319,6 +319,10 @@ public sealed class MainMenuMendsTests : ScreenTest
     [Fact]
     public void A_signed_in_player_online_races_at_once_while_the_challenge_screen_is_not_in_the_build()
     {
+        // Builders outlive a test; this one starts from a build without the challenge screen.
+        SceneDirector.Reset(keepBuilders: false);
+        new MenuModule().RegisterScenes();
+        new AccountModule().RegisterScenes();
         SignedIn();
         Open("Start");
         Dunes.Game.Race.ActiveChallenge.Active_Friends_ChallengeKey = "old friends";
