@@ -25,13 +25,23 @@ public static partial class Wire
         public const string UpdateSoundCount = "UpDate_Sound_CountTotalDownload.php";
         public const string BlockUser = "Block_User.php";
         public const string GetDateTime = "GetDateTime.php";
+        public const string GetAllHighScore = "Get_All_HighScore.php";
+        public const string GetAchievement = "Get_Achievement.php";
+        public const string CloseAchUsersGetPriz = "Close_Ach_Users_GetPriz.php";
+        public const string GetWeeklyAwards = "Get_weeklyawards.php";
 
         // Our own administrator scripts.
         public const string GetAllUsersAdmin = "Get_All_Users_Admin.php";
         public const string AdminSetUserType = "Admin_Set_UserType.php";
 
+        // Our own: the day's weekly award was taken.
+        public const string TakeWeeklyAward = "Take_weeklyaward.php";
+
         /// <summary>Folder of the chant files below the base URL.</summary>
         public const string SoundFolder = "Sound";
+
+        /// <summary>Folder of the achievement design pictures below the base URL.</summary>
+        public const string ImageFolder = "img";
 
         /// <summary>The server's health probe.</summary>
         public const string Health = "healthz";

@@ -1,11 +1,15 @@
+using Dunes.Engine.Core;
 using Dunes.Game.Ui;
 
 namespace Dunes.Game.Community;
 
-/// <summary>The community screens; today only the weekly-awards flag the menu reads.</summary>
+/// <summary>The community screens; the high scores, the achievements and the weekly awards of the main menu.</summary>
 public sealed class CommunityModule : IGameModule
 {
-    public void RegisterScenes() { }
+    public void RegisterScenes()
+    {
+        SceneDirector.Register(Scenes.HighScoreOnline, HighScoreScene.Build);
+    }
 
     public void ResetShared() => Frame_WeeklyAwards.ResetSharedFlags();
 }

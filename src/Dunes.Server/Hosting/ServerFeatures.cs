@@ -1,6 +1,7 @@
 using Dunes.Server.Accounts;
 using Dunes.Server.Admin;
 using Dunes.Server.Friends;
+using Dunes.Server.HighScores;
 using Dunes.Server.Info;
 using Dunes.Server.Profiles;
 using Dunes.Server.Sounds;
@@ -18,5 +19,6 @@ public static class ServerFeatures
         new ProfilesFeature(),
         new SoundsFeature(),
         new AdminFeature(),
+        new HighScoresFeature(),
     ];
 }

@@ -118,6 +118,11 @@ public static class Migrations
         CREATE INDEX recovery_tickets_expiry ON recovery_tickets (expires_at);
         CREATE INDEX reset_codes_expiry ON reset_codes (expires_at);
         """,
+        // The high-score order (score, then the earlier account); the type rides along so counting a place
+        // reads the index alone.
+        """
+        CREATE INDEX users_rank ON users (total_score DESC, registered_at, user_key, user_type);
+        """,
     ];
 
     public static int LatestVersion => Steps.Count;
