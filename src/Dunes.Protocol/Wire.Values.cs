@@ -28,4 +28,11 @@ public static partial class Wire
 
     /// <summary>The "File_Sort" of the chant catalogue.</summary>
     public const string ChantSort = "Shylah";
+
+    /// <summary>The item types prizes and awards are given in ("Money" is the money count).</summary>
+    public static readonly IReadOnlyList<string> ItemTypes =
+        ["Honey", "Oil", "Grass", "Diamond", "Shiled", "Magnet", "Bullet_Ammo", "Card_Score_x2", "Card_Item_x2", "Card_Challenge_x2", "Money"];
+
+    /// <summary>Slots of the weekly awards: seven days and the week's own award.</summary>
+    public const int WeeklyAwardSlots = 8;
 }

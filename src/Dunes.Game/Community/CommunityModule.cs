@@ -1,4 +1,5 @@
 using Dunes.Engine.Core;
+using Dunes.Game.Menu;
 using Dunes.Game.Ui;
 
 namespace Dunes.Game.Community;
@@ -9,6 +10,7 @@ public sealed class CommunityModule : IGameModule
     public void RegisterScenes()
     {
         SceneDirector.Register(Scenes.HighScoreOnline, HighScoreScene.Build);
+        if (!StartScene.Additions.Contains(WeeklyAwardsPanel.Add)) StartScene.Additions.Add(WeeklyAwardsPanel.Add);
     }
 
     public void ResetShared() => Frame_WeeklyAwards.ResetSharedFlags();

@@ -26,6 +26,14 @@ public static partial class Kit
         return row;
     });
 
+    /// <summary>A pulsing glow (a <see cref="Flare"/>) tagged <paramref name="tag"/>, to lay behind a prize.</summary>
+    public static Flare FlarePicture(string name, GameObject parent, Rect r, string tag)
+    {
+        var go = Picture(name, parent, r, "All_images/Sprits/Star_Glow").gameObject;
+        go.Tag = tag;
+        return go.AddComponent(new Flare());
+    }
+
     /// <summary>A full-canvas "please wait" cover with one line of text (named <paramref name="textName"/>) on a card.</summary>
     public static GameObject Busy(string name, GameObject parent, string textName)
     {
@@ -33,5 +41,22 @@ public static partial class Kit
         Picture(name + "_Spinner", card, new Rect(40, 50, 120, 120), Theme.KitFolder + "Loading_Spinner");
         Label(textName, card, new Rect(180, 50, 480, 120), "", 48, Theme.Ink, bold: true);
         return overlay;
+    }
+}
+
+/// <summary>A glow that pulses behind a reward; a speed of 0 holds it still.</summary>
+public sealed class Flare : Behaviour
+{
+    public float Speed { get; set; } = 1;
+
+    private Image? glow;
+    private float clock;
+
+    protected override void Update()
+    {
+        glow ??= gameObject.GetComponent<Image>();
+        if (glow is null || Speed == 0) return;
+        clock += GameTime.UnscaledDeltaTime * Speed;
+        glow.Color = Color.White.WithAlpha(0.55f + 0.45f * MathF.Sin(clock * 4));
     }
 }

@@ -5,6 +5,7 @@ using Dunes.Server.HighScores;
 using Dunes.Server.Info;
 using Dunes.Server.Profiles;
 using Dunes.Server.Sounds;
+using Dunes.Server.WeeklyAwards;
 
 namespace Dunes.Server.Hosting;
 
@@ -20,5 +21,6 @@ public static class ServerFeatures
         new SoundsFeature(),
         new AdminFeature(),
         new HighScoresFeature(),
+        new WeeklyAwardsFeature(),
     ];
 }

@@ -123,6 +123,15 @@ public static class Migrations
         """
         CREATE INDEX users_rank ON users (total_score DESC, registered_at, user_key, user_type);
         """,
+        // Weekly awards: the last visit's date and day slot, and the date today's award was taken.
+        """
+        CREATE TABLE weekly_awards (
+            user_key TEXT PRIMARY KEY REFERENCES users (user_key),
+            last_day TEXT NOT NULL,
+            day_num BIGINT NOT NULL,
+            taken_day TEXT NOT NULL DEFAULT ''
+        );
+        """,
     ];
 
     public static int LatestVersion => Steps.Count;
