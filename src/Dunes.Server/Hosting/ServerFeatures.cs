@@ -1,4 +1,5 @@
 using Dunes.Server.Accounts;
+using Dunes.Server.Achievements;
 using Dunes.Server.Admin;
 using Dunes.Server.Friends;
 using Dunes.Server.HighScores;
@@ -22,5 +23,6 @@ public static class ServerFeatures
         new AdminFeature(),
         new HighScoresFeature(),
         new WeeklyAwardsFeature(),
+        new AchievementsFeature(),
     ];
 }

@@ -132,6 +132,15 @@ public static class Migrations
             taken_day TEXT NOT NULL DEFAULT ''
         );
         """,
+        // Achievement prizes: one row per task and player once its prize was collected.
+        """
+        CREATE TABLE achievement_prizes (
+            user_key TEXT NOT NULL REFERENCES users (user_key),
+            ach_key TEXT NOT NULL,
+            collected_at BIGINT NOT NULL,
+            PRIMARY KEY (user_key, ach_key)
+        );
+        """,
     ];
 
     public static int LatestVersion => Steps.Count;
