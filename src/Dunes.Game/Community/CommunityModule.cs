@@ -10,6 +10,7 @@ public sealed class CommunityModule : IGameModule
     public void RegisterScenes()
     {
         SceneDirector.Register(Scenes.HighScoreOnline, HighScoreScene.Build);
+        SceneDirector.Register(Scenes.Achievement, AchievementScene.Build);
         if (!StartScene.Additions.Contains(WeeklyAwardsPanel.Add)) StartScene.Additions.Add(WeeklyAwardsPanel.Add);
     }
 

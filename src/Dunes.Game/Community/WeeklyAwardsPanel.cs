@@ -35,12 +35,7 @@ public static class WeeklyAwardsPanel
             Kit.Label("Text_ItemCount_" + id, day.gameObject, new Rect(5, slot.Height - 130, 180, 70), "", 46, Theme.Terracotta, bold: true);
         }
 
-        var (reward, rewardCard) = Kit.Modal("Img_GetRewared", canvas, 560, 520, PanelStyle.Sky);
-        Kit.Label("Text_GetRewared", rewardCard, new Rect(30, 30, 500, 80), "", 54, Theme.Ink, bold: true);
-        Kit.FlarePicture("Image_Reward_Flare", rewardCard, new Rect(130, 110, 300, 300), FlareTag + "_Reward");
-        Kit.Picture("Image_Reward_Item", rewardCard, new Rect(180, 160, 200, 200), Pictures.Empty);
-        Kit.Label("TXT_ShowGiftReward", rewardCard, new Rect(30, 400, 500, 90), "", 60, Theme.Terracotta, bold: true).Outline = Theme.Cream;
-        reward.SetActive(false);
+        Kit.RewardPopup("Img_GetRewared", canvas, "Text_GetRewared", "Image_Reward_Item", "TXT_ShowGiftReward");
 
         Kit.Screen(canvas, WeeklyAwardsTexts.Labels);
         canvas.AddComponent(ctl);

@@ -34,6 +34,18 @@ public static partial class Kit
         return go.AddComponent(new Flare());
     }
 
+    /// <summary>A reward pop-up (hidden): a caption, the prize picture (<paramref name="pictureName"/>) on a pulsing glow, and its count.</summary>
+    public static GameObject RewardPopup(string name, GameObject parent, string captionName, string pictureName, string countName)
+    {
+        var (popup, card) = Modal(name, parent, 560, 520, PanelStyle.Sky);
+        Label(captionName, card, new Rect(30, 30, 500, 80), "", 54, Theme.Ink, bold: true);
+        FlarePicture(name + "_Flare", card, new Rect(130, 110, 300, 300), name + "_Flare");
+        Picture(pictureName, card, new Rect(180, 160, 200, 200), Pictures.Empty);
+        Label(countName, card, new Rect(30, 400, 500, 90), "", 60, Theme.Terracotta, bold: true).Outline = Theme.Cream;
+        popup.SetActive(false);
+        return popup;
+    }
+
     /// <summary>A full-canvas "please wait" cover with one line of text (named <paramref name="textName"/>) on a card.</summary>
     public static GameObject Busy(string name, GameObject parent, string textName)
     {

@@ -108,9 +108,10 @@ public sealed class WeeklyAwardsTests : CommunityTest
         var loading = MenuFlags.LoadingNum;
 
         OpenMenuAfterLoad("User_x");
-        Assert.True(FramesUntil(() => server.Calls("Get_weeklyawards.php") == 1 && MenuFlags.LoadingNum >= loading + MenuFlags.LoadingTimeNum));
-        EngineLoop.Run(2);
-        Assert.Equal(shown, Shown("Panel_Frame_WeeklyAwards"));
+        Assert.True(FramesUntil(() => server.Calls("Get_weeklyawards.php") == 1));
+        // The menu's other start-up steps move the loading count too; the panel's step is among them.
+        Assert.True(FramesUntil(() => MenuFlags.LoadingNum >= loading + MenuFlags.LoadingTimeNum));
+        Assert.Equal(shown, FramesUntil(() => Shown("Panel_Frame_WeeklyAwards"), 200));
     }
 
     [Fact]
