@@ -61,8 +61,8 @@ public static class AchievementScene
         Kit.Label("Text_OrderCount", item.gameObject, new Rect(-10, 120, 170, 50), "", 36, Theme.Ink, bold: true);
         var prize = Kit.Button("BTN_Prizes_Type", pm, new Rect(980, 14, 186, 182), "", null, ButtonStyle.Sand);
         Kit.FlarePicture("Image_Flare", prize.gameObject, new Rect(8, 0, 170, 170), "Ach_Image_Flare");
-        Kit.Picture("Image_Prizes_Type", prize.gameObject, new Rect(38, 20, 110, 100), Pictures.Empty);
-        Kit.Label("Text_Prizes_Count", prize.gameObject, new Rect(8, 118, 170, 50), "", 38, Theme.Ink, bold: true);
+        Kit.Picture("Image_Prizes_Type", prize.gameObject, new Rect(38, 14, 110, 96), Pictures.Empty);
+        Kit.Label("Text_Prizes_Count", prize.gameObject, new Rect(8, 106, 170, 50), "", 38, Theme.Ink, bold: true);
         Kit.Label("Ac_Text_info", card, new Rect(116, 78, 664, 56), "", 32, Theme.Ink, TextAlign.Left).Ellipsize = true;
         return card;
     });

@@ -32,9 +32,11 @@ public sealed partial class Frame_WeeklyAwards : ScreenBehaviour
     private readonly UiText[] counts = new UiText[Wire.WeeklyAwardSlots];
     private readonly Flare[] flares = new Flare[Wire.WeeklyAwardSlots];
     private bool taken;
+    private ScreenTexts texts = null!;
 
     protected override void Awake()
     {
+        texts = gameObject.GetComponent<ScreenTexts>() ?? throw new MissingPartException(nameof(Frame_WeeklyAwards), nameof(ScreenTexts));
         panel = Part("Panel_Frame_WeeklyAwards");
         reward = Part("Img_GetRewared");
         rewardPicture = ImagePart("Image_Reward_Item");
@@ -51,6 +53,8 @@ public sealed partial class Frame_WeeklyAwards : ScreenBehaviour
 
     protected override void Start()
     {
+        // The menu's game state has read the stored language by now; the labels and the reading order follow it.
+        texts.Apply();
         panel.SetActive(false);
         reward.SetActive(false);
     }

@@ -125,6 +125,9 @@ public sealed class List_HighScore : ScreenBehaviour
             background.Color = OwnRow;
             name.Color = OwnName;
             score.Color = OwnScore;
+            // The given colours are light on the light row: an outline keeps them readable.
+            name.Outline = Theme.Ink.WithAlpha(0.8f);
+            score.Outline = Theme.Ink.WithAlpha(0.8f);
             if (n == 1)
             {
                 cup.SetActive(true);

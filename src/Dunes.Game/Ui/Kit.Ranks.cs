@@ -56,9 +56,11 @@ public static partial class Kit
     }
 }
 
-/// <summary>A glow that pulses behind a reward; a speed of 0 holds it still.</summary>
+/// <summary>A glow that pulses behind a reward; a speed of 0 holds it still and faint.</summary>
 public sealed class Flare : Behaviour
 {
+    public const float StillAlpha = 0.2f;
+
     public float Speed { get; set; } = 1;
 
     private Image? glow;
@@ -67,7 +69,12 @@ public sealed class Flare : Behaviour
     protected override void Update()
     {
         glow ??= gameObject.GetComponent<Image>();
-        if (glow is null || Speed == 0) return;
+        if (glow is null) return;
+        if (Speed == 0)
+        {
+            glow.Color = Color.White.WithAlpha(StillAlpha);
+            return;
+        }
         clock += GameTime.UnscaledDeltaTime * Speed;
         glow.Color = Color.White.WithAlpha(0.55f + 0.45f * MathF.Sin(clock * 4));
     }
