@@ -35,10 +35,13 @@ public sealed class HighScoreStore(IDatabase database, TimeProvider time)
                 "SELECT total_score, registered_at, user_type FROM users WHERE user_key = @userKey", new { userKey });
             if (me.Type is null || me.Type == Protocol.Wire.UserTypes.Block)
                 return 0L;
-            var ahead = await c.ExecuteScalarAsync<long>(
-                $"SELECT COUNT(*) FROM users WHERE {Listed} AND (total_score > @score " +
-                "OR (total_score = @score AND (registered_at < @registeredAt OR (registered_at = @registeredAt AND user_key < @userKey))))",
-                new { blocked = Protocol.Wire.UserTypes.Block, score = me.Score, registeredAt = me.RegisteredAt, userKey });
+            // Two range counts rather than one OR, so both engines walk the index instead of the table.
+            var parameters = new { blocked = Protocol.Wire.UserTypes.Block, score = me.Score, registeredAt = me.RegisteredAt, userKey };
+            var higher = await c.ExecuteScalarAsync<long>($"SELECT COUNT(*) FROM users WHERE total_score > @score AND {Listed}", parameters);
+            var tiedEarlier = await c.ExecuteScalarAsync<long>(
+                $"SELECT COUNT(*) FROM users WHERE total_score = @score AND {Listed} " +
+                "AND (registered_at < @registeredAt OR (registered_at = @registeredAt AND user_key < @userKey))", parameters);
+            var ahead = higher + tiedEarlier;
             return ahead + 1;
         });
 
