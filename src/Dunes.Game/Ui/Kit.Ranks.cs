@@ -34,10 +34,15 @@ public static partial class Kit
         return go.AddComponent(new Flare());
     }
 
-    /// <summary>A reward pop-up (hidden): a caption, the prize picture (<paramref name="pictureName"/>) on a pulsing glow, and its count.</summary>
+    /// <summary>
+    /// A reward pop-up (hidden): a caption, the prize picture (<paramref name="pictureName"/>) on a pulsing glow, and
+    /// its count. It shows for a few seconds and lets taps through, so the player is never held up by it.
+    /// </summary>
     public static GameObject RewardPopup(string name, GameObject parent, string captionName, string pictureName, string countName)
     {
         var (popup, card) = Modal(name, parent, 560, 520, PanelStyle.Sky);
+        popup.GetComponent<Image>()!.BlocksPointer = false;
+        card.GetComponent<Image>()!.BlocksPointer = false;
         Label(captionName, card, new Rect(30, 30, 500, 80), "", 54, Theme.Ink, bold: true);
         FlarePicture(name + "_Flare", card, new Rect(130, 110, 300, 300), name + "_Flare");
         Picture(pictureName, card, new Rect(180, 160, 200, 200), Pictures.Empty);
