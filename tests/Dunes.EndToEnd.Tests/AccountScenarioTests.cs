@@ -102,6 +102,8 @@ public sealed class AccountScenarioTests(GameFixture fixture)
         expect-text Text_BTN_Friends الأصدقاء
         wait 0.5
         shot 13_menu_second_run_ar.png
+        click Close_Panel_Frame_WeeklyAwards
+        wait 0.2
         click BTN_ProFile
         expect-scene UserProFile
         expect-text Text_Name Sahara Star

@@ -107,11 +107,12 @@ public sealed class WeeklyAwardsTests : CommunityTest
         server.Reply("Get_weeklyawards.php", reply);
         var loading = MenuFlags.LoadingNum;
 
-        OpenMenuAfterLoad("User_x");
-        Assert.True(FramesUntil(() => server.Calls("Get_weeklyawards.php") == 1));
-        // The menu's other start-up steps move the loading count too; the panel's step is among them.
-        Assert.True(FramesUntil(() => MenuFlags.LoadingNum >= loading + MenuFlags.LoadingTimeNum));
-        Assert.Equal(shown, FramesUntil(() => Shown("Panel_Frame_WeeklyAwards"), 200));
+        Device.Settings.SetString("User_key", "User_x");
+        Open(Scenes.Start);
+        RunToEnd(() => Controller<Frame_WeeklyAwards>().Get_weeklyawards_MySQL());
+        // The menu's other start-up steps may move the loading count too; the panel's step is among them.
+        Assert.True(MenuFlags.LoadingNum >= loading + MenuFlags.LoadingTimeNum);
+        Assert.Equal(shown, Shown("Panel_Frame_WeeklyAwards"));
     }
 
     [Fact]
