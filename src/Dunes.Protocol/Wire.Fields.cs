@@ -70,6 +70,32 @@ public static partial class Wire
         public const string FromUserName = "From_User_Name";
         public const string MsgDateTime = "Msg_DateTime";
         public const string MsgText = "Msg_Text";
+        public const string UserPos = "User_Pos";
+        public const string TotalUsers = "Total_Users";
+
+        public const string AcKey = "Ac_key";
+        public const string AchId = "ID";
+        public const string AchKey = "Ach_Key";
+        public const string AchType = "Ach_Type";
+        public const string AchTextAr = "Ach_Text_AR";
+        public const string AchTextEn = "Ach_Text_EN";
+        public const string AchOrderCount = "Ach_OrderCount";
+        public const string ItemType = "ItemType";
+        public const string PrizesType = "Prizes_Type";
+        public const string PrizesCount = "Prizes_Count";
+        public const string TextInfoAr = "Text_Info_Ar";
+        public const string TextInfoEn = "Text_Info_EN";
+        public const string UserOrderCountDone = "User_OrderCountDone";
+        public const string UserOrderPriceDone = "User_OrderPriceDone";
+        public const string UserOrderItemCountDone = "User_OrderItemCountDone";
+        public const string GetPrize = "Get_Prize";
+        public const string ImgBg = "imgbg";
+
+        /// <summary>"Item_Type_1" to "Item_Type_8".</summary>
+        public const string ItemTypePrefix = "Item_Type_";
+        /// <summary>"ItemCount_1" to "ItemCount_8".</summary>
+        public const string ItemCountPrefix = "ItemCount_";
+        public const string DayNum = "DayNum";
 
         // Our own administrator scripts.
         public const string Search = "Search";

@@ -38,6 +38,10 @@ public static partial class Wire
         public const string UpdateCardChallengex2 = "Update_Card_Challenge_x2_Challenge_user.php";
         public const string UpdateGetAwardsWinner = "Update_Get_AwardsWinner_Challenge.php";
         public const string UpdateInstantPrizes = "Update_InstantPrizes_Challenge_user.php";
+        public const string GetAllHighScore = "Get_All_HighScore.php";
+        public const string GetAchievement = "Get_Achievement.php";
+        public const string CloseAchUsersGetPriz = "Close_Ach_Users_GetPriz.php";
+        public const string GetWeeklyAwards = "Get_weeklyawards.php";
 
         // Our own administrator scripts.
         public const string GetAllUsersAdmin = "Get_All_Users_Admin.php";
@@ -45,11 +49,16 @@ public static partial class Wire
         public const string AdminSendMessage = "Admin_Send_Message.php";
         public const string AdminAddChallenge = "Admin_Add_Challenge.php";
 
+        // Our own: the day's weekly award was taken.
+        public const string TakeWeeklyAward = "Take_weeklyaward.php";
+
         /// <summary>Folder of the chant files below the base URL.</summary>
         public const string SoundFolder = "Sound";
 
         /// <summary>Folder of the jockey and stick pictures below the base URL.</summary>
         public const string AlyFolder = "img/Aly";
+        /// <summary>Folder of the achievement design pictures below the base URL.</summary>
+        public const string ImageFolder = "img";
 
         /// <summary>The server's health probe.</summary>
         public const string Health = "healthz";

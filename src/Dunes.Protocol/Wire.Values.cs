@@ -51,4 +51,7 @@ public static partial class Wire
 
     /// <summary>The jockey and the stick every player owns, never listed.</summary>
     public const string FirstJockey = "Aly_1", FirstStick = "AlyStick_1";
+
+    /// <summary>Slots of the weekly awards: seven days and the week's own award.</summary>
+    public const int WeeklyAwardSlots = 8;
 }

@@ -25,6 +25,7 @@ public static class Catalogue
         ("title", Ui.TitleArt.Generate),
         ("avatars", People.AvatarArt.Generate),
         ("winners", People.WinnerAvatarArt.Generate),
+        ("achievements", Ui.AchievementArt.Generate),
     };
 
     /// <summary>One line per picture: name, drawn width and height.</summary>

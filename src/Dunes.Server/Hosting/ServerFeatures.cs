@@ -1,14 +1,17 @@
 using Dunes.Server.Accounts;
+using Dunes.Server.Achievements;
 using Dunes.Server.Admin;
 using Dunes.Server.AdminMessages;
 using Dunes.Server.Chat;
 using Dunes.Server.Challenges;
 using Dunes.Server.Friends;
 using Dunes.Server.FriendSearch;
+using Dunes.Server.HighScores;
 using Dunes.Server.Info;
 using Dunes.Server.Jockeys;
 using Dunes.Server.Profiles;
 using Dunes.Server.Sounds;
+using Dunes.Server.WeeklyAwards;
 
 namespace Dunes.Server.Hosting;
 
@@ -28,5 +31,8 @@ public static class ServerFeatures
         new ChatFeature(),
         new AdminMessagesFeature(),
         new ChallengesFeature(),
+        new HighScoresFeature(),
+        new WeeklyAwardsFeature(),
+        new AchievementsFeature(),
     ];
 }

@@ -224,6 +224,29 @@ public static class Migrations
         );
         CREATE INDEX challenge_users_rank ON challenge_users (challenge_key, score DESC, reached_at, seq);
         """,
+        // The high-score order (score, then the earlier account); the type rides along so counting a place
+        // reads the index alone.
+        """
+        CREATE INDEX users_rank ON users (total_score DESC, registered_at, user_key, user_type);
+        """,
+        // Weekly awards: the last visit's date and day slot, and the date today's award was taken.
+        """
+        CREATE TABLE weekly_awards (
+            user_key TEXT PRIMARY KEY REFERENCES users (user_key),
+            last_day TEXT NOT NULL,
+            day_num BIGINT NOT NULL,
+            taken_day TEXT NOT NULL DEFAULT ''
+        );
+        """,
+        // Achievement prizes: one row per task and player once its prize was collected.
+        """
+        CREATE TABLE achievement_prizes (
+            user_key TEXT NOT NULL REFERENCES users (user_key),
+            ach_key TEXT NOT NULL,
+            collected_at BIGINT NOT NULL,
+            PRIMARY KEY (user_key, ach_key)
+        );
+        """,
     ];
 
     public static int LatestVersion => Steps.Count;

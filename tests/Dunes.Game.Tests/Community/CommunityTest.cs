@@ -82,4 +82,28 @@ public abstract class CommunityTest : ScreenTest
     protected static Button RowButton(GameObject row, string part) => row.FindDeep(part)!.GetComponent<Button>()!;
 
     protected static bool RowShows(GameObject row, string part) => row.FindDeep(part)!.ActiveInHierarchy;
+
+    protected static void UseCanned(CannedServer server)
+    {
+        BuildSettings.ServerBaseUrl = server.BaseUrl;
+        FR_Control_Start.WebMinLinkURL = server.BaseUrl;
+        Device.Requests.Reachable = true;
+    }
+
+    /// <summary>Steps frames of game time for this long.</summary>
+    protected static void Seconds(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1 / 60f) EngineLoop.Tick(1 / 60f);
+    }
+
+    /// <summary>Steps frames while real time passes (unscaled waits follow the wall clock).</summary>
+    protected static void RealSeconds(double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            EngineLoop.Tick(1 / 60f);
+            Thread.Sleep(5);
+        }
+    }
 }

@@ -406,7 +406,7 @@ public sealed class MainMenuMendsTests : ScreenTest
             Assert.False(string.IsNullOrWhiteSpace(row.En) || string.IsNullOrWhiteSpace(row.Ar), scene);
         }
         Device.Settings.SetInt("Set_Langueg", 1);
-        foreach (var (scene, en, ar) in new[] { ("HighScoreOnline", "High scores", "المتصدرون"), ("Market_Sel_Camels", "Sell camels", "بيع الجمال"), ("No_Such_Screen", "Coming soon", "قريباً") })
+        foreach (var (scene, en, ar) in new[] { ("Market_Sel_Items", "Sell items", "بيع الأدوات"), ("Market_Sel_Camels", "Sell camels", "بيع الجمال"), ("No_Such_Screen", "Coming soon", "قريباً") })
         {
             FR_Control_Start.Langueg = "EN";
             SceneDirector.LoadNow(scene);
