@@ -30,6 +30,12 @@ public static partial class Wire
         public const string GetAllUsersAdmin = "Get_All_Users_Admin.php";
         public const string AdminSetUserType = "Admin_Set_UserType.php";
 
+        /// <summary>Folder of the house-ad catalogue and its pictures below the base URL.</summary>
+        public const string AdsFolder = "Ads";
+
+        /// <summary>The house-ad catalogue's file in <see cref="AdsFolder"/>.</summary>
+        public const string AdsCatalogue = "catalogue.json";
+
         /// <summary>Folder of the chant files below the base URL.</summary>
         public const string SoundFolder = "Sound";
 

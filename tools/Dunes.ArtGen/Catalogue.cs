@@ -25,6 +25,7 @@ public static class Catalogue
         ("title", Ui.TitleArt.Generate),
         ("avatars", People.AvatarArt.Generate),
         ("winners", People.WinnerAvatarArt.Generate),
+        ("ads", Ads.AdArt.Generate),
     };
 
     /// <summary>One line per picture: name, drawn width and height.</summary>

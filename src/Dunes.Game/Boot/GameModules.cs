@@ -14,5 +14,6 @@ public static class GameModules
         new Community.CommunityModule(),
         new Race.RaceModule(),
         new Shop.ShopModule(),
+        new Ads.AdsModule(),
     ];
 }

@@ -1,4 +1,5 @@
 using Dunes.Server.Accounts;
+using Dunes.Server.Ads;
 using Dunes.Server.Admin;
 using Dunes.Server.Friends;
 using Dunes.Server.Info;
@@ -18,5 +19,6 @@ public static class ServerFeatures
         new ProfilesFeature(),
         new SoundsFeature(),
         new AdminFeature(),
+        new AdsFeature(),
     ];
 }
