@@ -32,8 +32,10 @@ public static class AdUnits
     /// <summary>The interstitial unit of a <c>Show_Interstitial</c> value, or null outside 0 to 4.</summary>
     public static string? InterstitialAt(int choice) => choice >= 0 && choice < Interstitials.Length ? Interstitials[choice] : null;
 
+    // Position 30 sits between 29 (challenge) and 0 (shop) in the rotation, so it takes the third topic.
     private static string[] DefaultBanners() =>
-        Enumerable.Range(0, AdRules.LastBannerPosition + 1).Select(p => "dunes-banner-" + Topics[p % Topics.Length]).ToArray();
+        Enumerable.Range(0, AdRules.LastBannerPosition + 1)
+            .Select(p => "dunes-banner-" + (p < AdRules.LastBannerPosition ? Topics[p % Topics.Length] : "luck")).ToArray();
 
     private static string[] DefaultInterstitials() =>
         Enumerable.Range(0, 5).Select(p => "dunes-interstitial-" + Topics[p % Topics.Length]).ToArray();

@@ -30,6 +30,8 @@ public sealed class AdsModule : IGameModule
 
     public void ResetShared()
     {
+        // A fresh game makes its ads controls again when its first scene loads (after RegisterScenes).
+        SceneDirector.SceneLoaded -= StartControls;
         ZarvoAds_Banner.ResetShared();
         ZarvoAds_Interstitial.ResetShared();
         ZarvoAds_RewardVideo.ResetShared();

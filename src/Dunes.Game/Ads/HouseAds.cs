@@ -68,12 +68,13 @@ public static class HouseAds
 
     /// <summary>
     /// The house ads, fetching the catalogue and its pictures once (callers at the same time share one fetch).
-    /// A server that cannot be reached leaves the built-in banners, and the next call tries again.
+    /// A server that cannot be reached gives the built-in banners, and the next call tries again.
     /// </summary>
     public static Task<IReadOnlyList<HouseAd>> Fetch()
     {
-        if (served is not null) return Task.FromResult(served);
+        // Offline nothing but the built-in banners loads, even with a catalogue fetched before.
         if (!Device.Requests.Reachable) return Task.FromResult(BuiltIn);
+        if (served is not null) return Task.FromResult(served);
         return fetching ??= FetchOnce();
     }
 

@@ -10,7 +10,7 @@ public sealed class RewardBasedVideoAd
     private HouseAd? loaded;
     private int request;
 
-    public static RewardBasedVideoAd Instance { get; private set; } = new();
+    public static readonly RewardBasedVideoAd Instance = new();
 
     public event Action? OnAdLoaded, OnAdFailedToLoad, OnAdOpening, OnAdStarted, OnAdRewarded, OnAdClosed, OnAdLeavingApplication;
 
@@ -52,5 +52,13 @@ public sealed class RewardBasedVideoAd
     /// <summary>A click through to the promoted screen leaves the clip for the game's own screen.</summary>
     internal void LeftForScreen() => OnAdLeavingApplication?.Invoke();
 
-    public static void Reset() => Instance = new RewardBasedVideoAd();
+    /// <summary>Nothing loaded, nobody listening: a fresh game.</summary>
+    public static void Reset()
+    {
+        var v = Instance;
+        v.loaded = null;
+        v.request++;
+        v.UnitId = null;
+        v.OnAdLoaded = v.OnAdFailedToLoad = v.OnAdOpening = v.OnAdStarted = v.OnAdRewarded = v.OnAdClosed = v.OnAdLeavingApplication = null;
+    }
 }
