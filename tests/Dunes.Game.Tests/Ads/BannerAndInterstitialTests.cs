@@ -66,8 +66,7 @@ public sealed class BannerAndInterstitialTests : AdsTest
     [Fact]
     public async Task The_51st_counted_press_shows_the_loaded_interstitial_closable_after_three_seconds()
     {
-        await using var server = await LiveServer.StartAsync(ShippedAds);
-        UseServer(server);
+        await using var server = await WithServer();
         Device.Settings.SetInt(ZarvoAds_Interstitial.CountKey, 49);
         Open(Scenes.Shopping);
         Assert.True(FramesUntil(() => Control<ZarvoAds_Interstitial>().Loaded));
@@ -94,8 +93,7 @@ public sealed class BannerAndInterstitialTests : AdsTest
     [Fact]
     public async Task A_click_on_the_interstitial_opens_its_screen()
     {
-        await using var server = await LiveServer.StartAsync(ShippedAds);
-        UseServer(server);
+        await using var server = await WithServer();
         Open(Scenes.Shopping_Camel);
         var interstitial = Control<ZarvoAds_Interstitial>();
         Assert.True(FramesUntil(() => interstitial.Loaded));

@@ -22,8 +22,7 @@ public sealed class RewardVideoTests : AdsTest
     [Fact]
     public async Task A_honey_video_watched_to_the_end_pays_ten_honey_once()
     {
-        await using var server = await LiveServer.StartAsync(ShippedAds);
-        UseServer(server);
+        await using var server = await WithServer();
         ShopReady(ItemTypes.Honey);
 
         Assert.True(Press("BTN_Buy_Honey_Video"));
@@ -45,8 +44,7 @@ public sealed class RewardVideoTests : AdsTest
     [Fact]
     public async Task A_video_closed_early_pays_nothing_and_keeps_the_arming()
     {
-        await using var server = await LiveServer.StartAsync(ShippedAds);
-        UseServer(server);
+        await using var server = await WithServer();
         ShopReady(ItemTypes.Oil);
 
         Assert.True(Press("BTN_Buy_Oil_Video"));
@@ -66,8 +64,7 @@ public sealed class RewardVideoTests : AdsTest
     [Fact]
     public async Task The_server_gone_during_a_video_still_pays_it_once_and_then_no_video_loads()
     {
-        var server = await LiveServer.StartAsync(ShippedAds);
-        UseServer(server);
+        var server = await WithServer();
         ShopReady(ItemTypes.Shiled);
 
         Assert.True(Press("BTN_Buy_ItemTools_Shiled_Video"));
@@ -107,8 +104,7 @@ public sealed class RewardVideoTests : AdsTest
     [InlineData(ItemTypes.Card_Item_x2, 0, 1, 5)]
     public async Task A_card_video_counts_down_and_pays_a_card_at_zero(string card, int counter, int cardsAfter, int counterAfter)
     {
-        await using var server = await LiveServer.StartAsync(ShippedAds);
-        UseServer(server);
+        await using var server = await WithServer();
         var key = card == ItemTypes.Card_Score_x2 ? Shopping_HoneyOil.ScoreCardVideosKey : Shopping_HoneyOil.ItemCardVideosKey;
         Device.Settings.SetInt(key, counter);
         ShopReady(card);
@@ -125,8 +121,7 @@ public sealed class RewardVideoTests : AdsTest
     [Fact]
     public async Task After_a_reward_the_video_button_waits_fifteen_seconds_counting_down()
     {
-        await using var server = await LiveServer.StartAsync(ShippedAds);
-        UseServer(server);
+        await using var server = await WithServer();
         ShopReady(ItemTypes.Magnet);
         Assert.True(Btn("BTN_Buy_ItemTools_Magnet_Video").Interactable);
         Assert.False(Shown(ShoppingHoneyOilScene.VideoCountdown(ItemTypes.Magnet)));
@@ -151,8 +146,7 @@ public sealed class RewardVideoTests : AdsTest
     [Fact]
     public async Task A_family_member_pays_only_its_own_item_without_the_arming_flag()
     {
-        await using var server = await LiveServer.StartAsync(ShippedAds);
-        UseServer(server);
+        await using var server = await WithServer();
         SceneDirector.Register("FamilyOnly", _ =>
         {
             var canvas = Kit.Canvas();
