@@ -144,7 +144,7 @@ public sealed class AdsOverlay : ScreenBehaviour
         interstitialShown = 0;
         interstitialClose.SetActive(false);
         interstitialWait.Content = Seconds(AdRules.InterstitialCloseAfter);
-        interstitialWait.gameObject.Parent!.SetActive(true);
+        interstitialWait.gameObject.SetActive(true);
         interstitial.SetActive(true);
         banner.SetActive(false);
     }
@@ -199,7 +199,7 @@ public sealed class AdsOverlay : ScreenBehaviour
             interstitialWait.Content = Seconds(AdRules.InterstitialCloseAfter - interstitialShown);
             if (interstitialShown >= AdRules.InterstitialCloseAfter)
             {
-                interstitialWait.gameObject.Parent!.SetActive(false);
+                interstitialWait.gameObject.SetActive(false);
                 interstitialClose.SetActive(true);
             }
         }

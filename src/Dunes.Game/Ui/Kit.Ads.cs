@@ -6,12 +6,12 @@ namespace Dunes.Game.Ui;
 
 public static partial class Kit
 {
-    /// <summary>A round dark plate with a number in it: a countdown that reads over any picture.</summary>
+    /// <summary>A number on a round dark plate, one object: hiding the countdown hides its plate too.</summary>
     public static UiText Countdown(string name, GameObject parent, Rect r, float size = 54)
     {
-        var plate = new GameObject(name + "_Plate", parent) { Position = new(r.X, r.Y), Size = new(r.Width, r.Height) };
-        plate.AddComponent(new Image { Color = Theme.HudPlate, CornerRadius = r.Height / 2 });
-        var t = Label(name, plate, new Rect(0, 0, r.Width, r.Height), "", size, Theme.Gold, bold: true);
+        var go = new GameObject(name, parent) { Position = new(r.X, r.Y), Size = new(r.Width, r.Height) };
+        go.AddComponent(new Image { Color = Theme.HudPlate, CornerRadius = r.Height / 2 });
+        var t = go.AddComponent(new UiText { FontSize = size, Color = Theme.Gold, Align = TextAlign.Center, Bold = true });
         t.Outline = Theme.Ink;
         return t;
     }
