@@ -23,7 +23,8 @@ public sealed class AdsOverlay : ScreenBehaviour
     private Image bannerPicture = null!, interstitialPicture = null!, frameA = null!, frameB = null!, runnerPicture = null!, progress = null!;
     private UiText bannerTitle = null!, interstitialTitle = null!, interstitialWait = null!, videoTitle = null!, videoCountdown = null!;
 
-    private BannerView? shownBanner;
+    // The strip belongs to the banner loaded last; an older one whose ad arrives late is not shown.
+    private BannerView? claimed, shownBanner;
     private HouseAd? interstitialAd, videoAd;
     private float interstitialShown, clipTime;
     private Action<bool>? clipEnds;
@@ -115,8 +116,12 @@ public sealed class AdsOverlay : ScreenBehaviour
         bannerPicture.FlipX = interstitialPicture.FlipX = Language.Arabic;
     }
 
+    /// <summary>A banner starts loading: from now on only it may show in the strip.</summary>
+    public void Claim(BannerView view) => claimed = view;
+
     public void ShowBanner(BannerView view)
     {
+        if (!ReferenceEquals(view, claimed)) return;
         shownBanner = view;
         bannerPicture.Sprite = view.Ad?.Pictures[0];
         ShowLanguage();
@@ -126,8 +131,8 @@ public sealed class AdsOverlay : ScreenBehaviour
     /// <summary>Hides the strip if it shows this banner (a banner replaced by a newer one has nothing to hide).</summary>
     public void HideBanner(BannerView view)
     {
-        if (!ReferenceEquals(view, shownBanner)) return;
-        shownBanner = null;
+        if (!ReferenceEquals(view, claimed)) return;
+        claimed = shownBanner = null;
         banner.SetActive(false);
     }
 

@@ -13,6 +13,7 @@ public sealed class BannerView(string unitId, AdSize size, AdPosition position)
     public void LoadAd(AdRequest request)
     {
         _ = request;
+        AdsOverlay.Get().Claim(this);
         Present(HouseAds.Known);
         if (!HouseAds.Served) _ = Refresh();
     }

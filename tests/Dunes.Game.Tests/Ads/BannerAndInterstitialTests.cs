@@ -45,6 +45,22 @@ public sealed class BannerAndInterstitialTests : AdsTest
     }
 
     [Fact]
+    public async Task A_served_banner_that_arrives_after_the_race_hid_the_strip_stays_hidden()
+    {
+        await using var server = await WithServer();
+        Open(Scenes.Shopping);
+        ZarvoAds_Banner.HideBanner = true;
+        EngineLoop.Run(1);
+
+        Assert.True(FramesUntil(() => HouseAds.Served));
+        EngineLoop.Run(5);
+        Assert.False(Overlay.BannerShown);
+
+        ZarvoAds_Banner.ShowBanner = true;
+        Assert.True(FramesUntil(() => Overlay.BannerShown && Overlay.BannerAd!.Name == "Challenge_Banner"));
+    }
+
+    [Fact]
     public void A_click_on_the_banner_opens_the_screen_it_promotes()
     {
         Device.Settings.SetInt(ZarvoAds_Banner.PositionKey, 29);

@@ -53,8 +53,8 @@ public sealed class HouseAdCatalogueTests : AdsTest
         Assert.Equal(["Whole"], HouseAds.Known.Select(a => a.Name));
         Assert.False(Device.Data.Exists(HouseAds.FilePrefix + "broken.png"));
         Assert.False(Device.Data.Exists(HouseAds.FilePrefix + "gone.png"));
-        Assert.Equal("Whole", Overlay.BannerAd!.Name);
-        Assert.Equal(Device.Data.PathOf(HouseAds.FilePrefix + "good.png"), Overlay.BannerAd.Pictures[0]);
+        Assert.True(FramesUntil(() => Overlay.BannerAd?.Name == "Whole"), "the served banner did not replace the built-in one");
+        Assert.Equal(Device.Data.PathOf(HouseAds.FilePrefix + "good.png"), Overlay.BannerAd!.Pictures[0]);
         Assert.False(RewardBasedVideoAd.Instance.IsLoaded());
     }
 }
