@@ -97,6 +97,15 @@ public static partial class Wire
         public const string ItemCountPrefix = "ItemCount_";
         public const string DayNum = "DayNum";
 
+        // The house-ad catalogue (ours).
+        public const string AdKind = "Ad_Kind";
+        public const string AdName = "Ad_Name";
+        public const string AdPictures = "Ad_Pictures";
+        public const string AdScene = "Ad_Scene";
+        public const string AdTitleAr = "Ad_Title_AR";
+        public const string AdTitleEn = "Ad_Title_EN";
+        public const string AdUnit = "Ad_Unit";
+
         // Our own administrator scripts.
         public const string Search = "Search";
         public const string TargetUserKey = "Target_UserKey";

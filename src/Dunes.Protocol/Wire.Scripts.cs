@@ -52,6 +52,12 @@ public static partial class Wire
         // Our own: the day's weekly award was taken.
         public const string TakeWeeklyAward = "Take_weeklyaward.php";
 
+        /// <summary>Folder of the house-ad catalogue and its pictures below the base URL.</summary>
+        public const string AdsFolder = "Ads";
+
+        /// <summary>The house-ad catalogue's file in <see cref="AdsFolder"/>.</summary>
+        public const string AdsCatalogue = "catalogue.json";
+
         /// <summary>Folder of the chant files below the base URL.</summary>
         public const string SoundFolder = "Sound";
 

@@ -26,6 +26,7 @@ public static class Catalogue
         ("avatars", People.AvatarArt.Generate),
         ("winners", People.WinnerAvatarArt.Generate),
         ("achievements", Ui.AchievementArt.Generate),
+        ("ads", Ads.AdArt.Generate),
     };
 
     /// <summary>One line per picture: name, drawn width and height.</summary>

@@ -17,5 +17,6 @@ public static class GameModules
         new Items.ItemsModule(),
         new Luck.LuckModule(),
         new Challenges.ChallengesModule(),
+        new Ads.AdsModule(),
     ];
 }

@@ -1,5 +1,6 @@
 using Dunes.Engine.Core;
 using Dunes.Engine.UI;
+using Dunes.Game.Ads;
 using Dunes.Game.State;
 using Dunes.Game.Ui;
 
@@ -17,6 +18,7 @@ public static class ShoppingHoneyOilScene
     public static void Build(Scene scene)
     {
         var ctl = new Shopping_HoneyOil();
+        var videos = new ZarvoAds_RewardVideo(VideoReward.All.Select(v => (v.Handler, VideoCountdown(v.Type))).ToArray());
         var canvas = Kit.Canvas();
         Kit.Backdrop(canvas);
         Kit.TitleBar(canvas, "", "GoPage_back", ctl.GoPage_back);
@@ -32,7 +34,7 @@ public static class ShoppingHoneyOilScene
             var type = items[i].Type;
             var tile = Kit.Tile("ItemTools_" + type, menu, new Rect(31 + i % 5 * 352, 20 + i / 5 * 380, 330, 360), ShopPictures.Item(type), "",
                 "Text_Tile_" + type, ctl.ItemToolsBTNs_Click, i < 8 ? PanelStyle.Sand : PanelStyle.Sky);
-            var panel = ItemPanel(canvas, ctl, type);
+            var panel = ItemPanel(canvas, ctl, videos, type);
             tile.AddListener(() => panel.SetActive(true));
         }
 
@@ -48,9 +50,13 @@ public static class ShoppingHoneyOilScene
 
         Kit.Screen(canvas, ShoppingHoneyOilTexts.Labels, top);
         canvas.AddComponent(ctl);
+        canvas.AddComponent(videos);
     }
 
-    private static GameObject ItemPanel(GameObject canvas, Shopping_HoneyOil ctl, string type)
+    /// <summary>The countdown beside an item's video button while the next video is not yet allowed.</summary>
+    public static string VideoCountdown(string type) => "Text_TimeVide_" + type;
+
+    private static GameObject ItemPanel(GameObject canvas, Shopping_HoneyOil ctl, ZarvoAds_RewardVideo videos, string type)
     {
         var panel = Kit.Panel("Panel_" + type, canvas, new Rect(60, 260, PanelW, PanelH));
         panel.Tag = PanelTag;
@@ -80,9 +86,12 @@ public static class ShoppingHoneyOilScene
         {
             var b = Kit.Button(video.Handler, panel, new Rect(40, 620, 440, 110), "", ctl.Handler(video.Handler), ButtonStyle.Gray, 40,
                 "Text_" + video.Handler, icon: "Play");
+            // Arm first (the shop's handler), then show the loaded video.
+            b.AddListener(videos.BTN_Show_RewardBasedVideo);
+            Kit.Countdown(VideoCountdown(type), panel, new Rect(500, 630, 90, 90), 46);
             if (type is ItemTypes.Card_Score_x2 or ItemTypes.Card_Item_x2)
                 Kit.Badge("Badge_Count_Ads_Video_" + type, b.gameObject, new(400, -20), "Text_Count_Ads_Video_" + type);
-            Kit.Label("Text_Video_Note_" + type, panel, new Rect(510, 620, 1000, 110), "", 34, Theme.Ink, TextAlign.Left);
+            Kit.Label("Text_Video_Note_" + type, panel, new Rect(610, 620, 1000, 110), "", 34, Theme.Ink, TextAlign.Left);
         }
         panel.SetActive(false);
         return panel;

@@ -50,7 +50,7 @@ public static class ShoppingHoneyOilTexts
             if (VideoReward.For(type) is { } video)
             {
                 t.Add("Text_" + video.Handler, "Video  +" + video.Amount, "فيديو  +" + video.Amount);
-                t.Add("Text_Video_Note_" + type, "Videos are not in this version yet", "الفيديو غير متاح في هذه النسخة بعد");
+                t.Add("Text_Video_Note_" + type, "Watch a video to the end for this reward", "شاهد فيديو حتى النهاية لتحصل على هذه الجائزة");
             }
         }
         foreach (var (type, en, ar) in Explanations) t.Add("Text_Explain_" + type, en, ar);

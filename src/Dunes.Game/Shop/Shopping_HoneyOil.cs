@@ -2,6 +2,7 @@ using Dunes.Engine.Audio;
 using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
+using Dunes.Game.Ads;
 using Dunes.Game.State;
 using Dunes.Game.Ui;
 using UiText = Dunes.Engine.UI.Text;
@@ -38,7 +39,6 @@ public sealed class Shopping_HoneyOil : ScreenBehaviour
     private readonly Dictionary<string, GameObject> panels = new(StringComparer.Ordinal);
     private readonly Dictionary<string, UiText> counters = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Button> packButtons = new(StringComparer.Ordinal);
-    private readonly List<Button> videoButtons = new();
     private UiText money = null!, honey = null!, oil = null!, rewardCount = null!, scoreVideos = null!, itemVideos = null!;
     private GameObject menu = null!, notice = null!, cardAnimation = null!;
     private Image rewardPicture = null!, grassBar = null!;
@@ -56,7 +56,6 @@ public sealed class Shopping_HoneyOil : ScreenBehaviour
             counters[type] = TextPart("Text_Count_" + type);
         }
         foreach (var p in ItemPacks.All) packButtons[p.Handler] = ButtonPart(p.Handler);
-        foreach (var v in VideoReward.All) videoButtons.Add(ButtonPart(v.Handler));
         notice = Part("Img_GetRewared");
         rewardPicture = ImagePart("Img_GetRewared_Picture");
         rewardCount = TextPart("Text_GetRewared");
@@ -77,8 +76,6 @@ public sealed class Shopping_HoneyOil : ScreenBehaviour
         if (ItemPacks.GrassBarAtOpening(FR_Control_Start.Grass) is { } bar) store.SetFloat("GrassBar", bar);
         GrassBar = store.GetFloat("GrassBar", 0f);
         grassBar.FillAmount = Math.Clamp(FR_Control_Start.Grass, 0, 1);
-        // The videos come with the advertising layer; until then their buttons say they cannot be used.
-        foreach (var b in videoButtons) Kit.SetUsable(b, false);
     }
 
     /// <summary>The press of a named handler, for the builder to wire.</summary>
@@ -139,6 +136,7 @@ public sealed class Shopping_HoneyOil : ScreenBehaviour
     /// <summary>Arms a video reward: the advertising layer pays it after a watched video; arming alone gives nothing.</summary>
     private void Arm(VideoReward v)
     {
+        ZarvoAds_RewardVideo.Add_Count_Ads = true;
         AmountGiftReward = v.Amount;
         TypeGiftReward = v.Type;
         rewardPicture.Sprite = v.Picture;

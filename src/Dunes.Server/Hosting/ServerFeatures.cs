@@ -1,5 +1,6 @@
 using Dunes.Server.Accounts;
 using Dunes.Server.Achievements;
+using Dunes.Server.Ads;
 using Dunes.Server.Admin;
 using Dunes.Server.AdminMessages;
 using Dunes.Server.Chat;
@@ -34,5 +35,6 @@ public static class ServerFeatures
         new HighScoresFeature(),
         new WeeklyAwardsFeature(),
         new AchievementsFeature(),
+        new AdsFeature(),
     ];
 }

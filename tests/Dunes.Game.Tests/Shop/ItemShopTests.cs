@@ -165,7 +165,7 @@ public sealed class ItemShopTests : ShopTest
         Purse(0);
         Open(Scenes.Shopping_Honey_Oil_Grass);
         OpenPanel(ItemTypes.Honey);
-        // Without the advertising layer the video buttons are shown unusable (opaque, dimmed).
+        // During the first wait of the video control the video buttons are shown unusable (opaque, dimmed).
         Assert.False(Btn("BTN_Buy_Honey_Video").Interactable);
         Assert.Equal(Theme.DisabledTint, Obj("BTN_Buy_Honey_Video").GetComponent<Image>()!.Color);
         Shop.Press("BTN_Buy_Honey_Video");

@@ -106,6 +106,7 @@ public sealed partial class Control_Game
     public void GoPage_Start()
     {
         ResetItems();
+        Ads.ZarvoAds_Banner.ShowBanner = true;
         Scenes.Go(Scenes.Start);
     }
 

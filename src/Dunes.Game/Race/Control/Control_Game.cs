@@ -61,7 +61,8 @@ public sealed partial class Control_Game : Behaviour
 
     protected override void Start()
     {
-        // 1. The desktop build shows no banner during the race (nothing to hide).
+        // 1.
+        Ads.ZarvoAds_Banner.HideBanner = true;
         // 2.
         RaceFlags.Finished = false;
         TimeShowStars = 11f;

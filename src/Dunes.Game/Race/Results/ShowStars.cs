@@ -63,7 +63,8 @@ public sealed partial class ShowStars
 
     protected override void Start()
     {
-        // 1. Money paid and rank. (The desktop build shows no banner advertisement, so there is none to show again.)
+        // 1. Banner back, money paid and rank.
+        Ads.ZarvoAds_Banner.ShowBanner = true;
         moneyRoll = new NumberRoll(0, Player.TotalCoins, 1.2f);
         Text_Mony.Content = "0";
         Text_Ranking_Box.Content = I(SortingRanking.c_Ranking);
