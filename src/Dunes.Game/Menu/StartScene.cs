@@ -121,7 +121,7 @@ public static class StartScene
         var camel = Kit.Picture("Camel_Start_BoxCar", stage, new Rect(0, 0, 620, 540), Pictures.Camel(1));
         camel.gameObject.AddComponent(new ImageFrames());
         _ = new GameObject("CarStartEnter", stage) { Tag = "CarStartEnter", Position = new(580, 300), Size = new(420, 240) };
-        Kit.Button("BTN_Play", canvas, new Rect(740, 850, 440, 170), "", ctl.GoPageGame, ButtonStyle.Gold, 72, "Text_BTN_Play");
+        Kit.Button("BTN_Play", canvas, new Rect(740, 800, 440, 170), "", ctl.GoPageGame, ButtonStyle.Gold, 72, "Text_BTN_Play");
         Kit.Label("Text_Share_Note", canvas, new Rect(560, 790, 800, 56), "", 34, Theme.Palm, bold: true);
     }
 
