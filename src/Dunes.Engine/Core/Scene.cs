@@ -11,7 +11,15 @@ public sealed class Scene
     private readonly List<Physics.BoxCollider2D> colliders = new();
     private readonly List<Component> layouts = new();
     private Behaviour[] snapshot = [];
+    private Behaviour[] fixedSnapshot = [];
+    private Behaviour[] updateSnapshot = [];
+    private Behaviour[] lateSnapshot = [];
+    private bool snapshotHeadless;
     private bool behavioursChanged = true;
+    private readonly List<Behaviour> pendingStarts = new();
+    private Behaviour[] pendingScratch = [];
+    private int scratchUsed;
+    private static long nextSeq;
 
     public Scene(string name, bool persistent = false)
     {
@@ -55,13 +63,19 @@ public sealed class Scene
         switch (c)
         {
             case Behaviour b:
-                if (!behaviours.Contains(b)) { behaviours.Add(b); behavioursChanged = true; }
+                if (!behaviours.Contains(b))
+                {
+                    b.Seq = ++nextSeq;
+                    behaviours.Add(b);
+                    behavioursChanged = true;
+                    if (!b.Started) pendingStarts.Add(b);
+                }
                 break;
             case Physics.Rigidbody2D body:
                 if (!bodies.Contains(body)) bodies.Add(body);
                 break;
             case Physics.BoxCollider2D box:
-                if (!colliders.Contains(box)) colliders.Add(box);
+                if (!colliders.Contains(box)) { colliders.Add(box); CollidersVersion++; }
                 break;
             case UI.LayoutGroup or UI.ScrollView:
                 if (!layouts.Contains(c)) layouts.Add(c);
@@ -72,16 +86,80 @@ public sealed class Scene
     /// <summary>The behaviours as of now; the array is reused until the set changes.</summary>
     internal Behaviour[] BehaviourSnapshot()
     {
-        if (behavioursChanged)
-        {
-            snapshot = behaviours.ToArray();
-            behavioursChanged = false;
-        }
+        if (behavioursChanged || snapshotHeadless != EngineLoop.Headless) Rebuild();
         return snapshot;
     }
 
+    /// <summary>
+    /// The behaviours with code for one phase, in the scene's order. With no window the presentation-only
+    /// ones are left out of every phase.
+    /// </summary>
+    internal Behaviour[] PhaseSnapshot(Behaviour.FramePhase phase)
+    {
+        if (behavioursChanged || snapshotHeadless != EngineLoop.Headless) Rebuild();
+        return phase switch
+        {
+            Behaviour.FramePhase.Fixed => fixedSnapshot,
+            Behaviour.FramePhase.Update => updateSnapshot,
+            Behaviour.FramePhase.Late => lateSnapshot,
+            _ => snapshot,
+        };
+    }
+
+    private void Rebuild()
+    {
+        snapshot = behaviours.ToArray();
+        snapshotHeadless = EngineLoop.Headless;
+        var fixedList = new List<Behaviour>();
+        var updateList = new List<Behaviour>();
+        var lateList = new List<Behaviour>();
+        foreach (var b in snapshot)
+        {
+            if (snapshotHeadless && b is IPresentationOnly) continue;
+            var phases = PhaseTable.Of(b.GetType());
+            if ((phases & PhaseTable.Phases.Fixed) != 0) fixedList.Add(b);
+            if ((phases & PhaseTable.Phases.Update) != 0) updateList.Add(b);
+            if ((phases & PhaseTable.Phases.Late) != 0) lateList.Add(b);
+        }
+        fixedSnapshot = fixedList.ToArray();
+        updateSnapshot = updateList.ToArray();
+        lateSnapshot = lateList.ToArray();
+        behavioursChanged = false;
+    }
+
+    /// <summary>
+    /// The behaviours not yet started, as of now, in the scene's order; the span is valid until the next call.
+    /// Those that join while the pass runs wait for the next pass, as with the full list.
+    /// </summary>
+    internal ReadOnlySpan<Behaviour> PendingStarts()
+    {
+        var n = pendingStarts.Count;
+        if (pendingScratch.Length < n) pendingScratch = new Behaviour[Math.Max(n, pendingScratch.Length * 2)];
+        pendingStarts.CopyTo(pendingScratch);
+        scratchUsed = n;
+        return pendingScratch.AsSpan(0, n);
+    }
+
+    /// <summary>Forgets the started and the gone, keeping those still waiting to wake or to be shown.</summary>
+    internal void SettleStarts()
+    {
+        // Those on another scene for now stay: the full list keeps them too until the removals are flushed.
+        if (pendingStarts.Count > 0) pendingStarts.RemoveAll(b => b.Started || b.Destroyed);
+        pendingScratch.AsSpan(0, scratchUsed).Clear();
+    }
+
+    /// <summary>The highest order number handed out so far; a pass visits nothing that joined after it began.</summary>
+    internal static long LastSeq => nextSeq;
+
     internal IReadOnlyList<Physics.Rigidbody2D> Bodies => bodies;
     internal List<Physics.BoxCollider2D> Colliders => colliders;
+
+    /// <summary>Bumped when a collider joins or leaves the scene.</summary>
+    internal int CollidersVersion { get; private set; }
+
+    /// <summary>The physics step's own list of the colliders that take part, kept in its last sorted order.</summary>
+    internal List<Physics.BoxCollider2D> ActiveColliders { get; } = new();
+    internal (int Colliders, int Hierarchy, int Enabled) ActiveCollidersAsOf { get; set; } = (-1, -1, -1);
     internal IReadOnlyList<Component> Layouts => layouts;
 
     private bool Mine(Component c) => c.IsAttached && !c.gameObject.IsDestroyed && ReferenceEquals(c.gameObject.Scene, this);
@@ -89,8 +167,9 @@ public sealed class Scene
     internal void PruneDestroyed()
     {
         if (behaviours.RemoveAll(b => b.Destroyed || !Mine(b)) > 0) behavioursChanged = true;
+        pendingStarts.RemoveAll(b => b.Destroyed || !Mine(b));
         bodies.RemoveAll(b => !Mine(b));
-        colliders.RemoveAll(b => !Mine(b));
+        if (colliders.RemoveAll(b => !Mine(b)) > 0) CollidersVersion++;
         layouts.RemoveAll(l => !Mine(l));
     }
 

@@ -91,6 +91,38 @@ public class RaceSimulatorTests : GameTest
     }
 
     [Theory]
+    [InlineData(12, 2, 5)]
+    [InlineData(650, 1, 3)]
+    public void The_phase_lists_and_the_headless_skip_leave_a_seeded_race_unchanged(int level, int races, int seed)
+    {
+        string Fresh(bool lists, bool headless)
+        {
+            EngineReset.All();
+            SharedState.ResetAll();
+            Device.Close();
+            var dir = Directory.CreateTempSubdirectory("dunes-sim-").FullName;
+            try
+            {
+                Device.Open(dir);
+                Device.Requests.Reachable = false;
+                EngineLoop.UsePhaseLists = lists;
+                EngineLoop.Headless = headless;
+                return Simulate(races, level, camel: null, seed);
+            }
+            finally
+            {
+                Device.Close();
+                Directory.Delete(dir, recursive: true);
+            }
+        }
+
+        var walk = Fresh(lists: false, headless: false);
+        Assert.Equal(races, Lines(walk).Count);
+        Assert.Equal(walk, Fresh(lists: true, headless: false));
+        Assert.Equal(walk, Fresh(lists: true, headless: true));
+    }
+
+    [Theory]
     [InlineData(0, 1, null)]
     [InlineData(1, 0, null)]
     [InlineData(1, 1, 13)]
