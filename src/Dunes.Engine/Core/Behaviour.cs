@@ -17,6 +17,19 @@ public abstract class Behaviour : Component
     /// <summary>Order of joining its scene's list: the passes keep this order, however they find their behaviours.</summary>
     internal long Seq;
     private bool inTimedRegistry;
+    private PhaseTable.Phases phases;
+    private bool phasesKnown;
+
+    /// <summary>The phases this behaviour's type has code for, or none when a run with no window skips them.</summary>
+    internal PhaseTable.Phases PhasesToRun(bool headless)
+    {
+        if (!phasesKnown)
+        {
+            phases = PhaseTable.Of(GetType());
+            phasesKnown = true;
+        }
+        return headless && this is IPresentationOnly ? PhaseTable.Phases.None : phases;
+    }
 
     /// <summary>Behaviours that may have timed calls, so the timed pass visits a handful instead of every behaviour.</summary>
     internal static readonly List<Behaviour> WithTimers = new();

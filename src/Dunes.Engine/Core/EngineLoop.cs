@@ -101,8 +101,7 @@ public static class EngineLoop
             foreach (var b in scene.BehaviourSnapshot()) StartIfDue(scene, b);
             return;
         }
-        foreach (var b in scene.PendingStarts()) StartIfDue(scene, b);
-        scene.SettleStarts();
+        scene.StartDue();
     }
 
     private static void StartIfDue(Scene scene, Behaviour b)
@@ -160,6 +159,12 @@ public static class EngineLoop
         }
         Behaviour.PruneTimerRegistry();
     }
+
+    /// <summary>
+    /// A scene was loaded: what the screen before it left of a step is dropped, so a new race's steps fall on the
+    /// same frames in the window as in the simulator whatever the menu's frames lasted.
+    /// </summary>
+    internal static void NewStepClock() => fixedAccumulator = 0;
 
     /// <summary>Steps several frames at a fixed delta (tests and the simulator).</summary>
     public static void Run(int frames, float delta = 1f / 60f)

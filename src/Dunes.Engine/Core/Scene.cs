@@ -16,9 +16,9 @@ public sealed class Scene
     private Behaviour[] lateSnapshot = [];
     private bool snapshotHeadless;
     private bool behavioursChanged = true;
+    /// <summary>Since the last snapshot behaviours have only joined, so the snapshots grow at their end.</summary>
+    private bool onlyJoined;
     private readonly List<Behaviour> pendingStarts = new();
-    private Behaviour[] pendingScratch = [];
-    private int scratchUsed;
     private static long nextSeq;
 
     public Scene(string name, bool persistent = false)
@@ -108,44 +108,48 @@ public sealed class Scene
 
     private void Rebuild()
     {
-        snapshot = behaviours.ToArray();
-        snapshotHeadless = EngineLoop.Headless;
-        var fixedList = new List<Behaviour>();
-        var updateList = new List<Behaviour>();
-        var lateList = new List<Behaviour>();
-        foreach (var b in snapshot)
+        var headless = EngineLoop.Headless;
+        // Most changes in a race are objects laid ahead of the runner: the new ones go at the end of each list,
+        // whose order is the scene's order, and nothing else is looked at again.
+        var from = onlyJoined && headless == snapshotHeadless ? snapshot.Length : 0;
+        var fixedList = new List<Behaviour>(from == 0 ? [] : fixedSnapshot);
+        var updateList = new List<Behaviour>(from == 0 ? [] : updateSnapshot);
+        var lateList = new List<Behaviour>(from == 0 ? [] : lateSnapshot);
+        for (var i = from; i < behaviours.Count; i++)
         {
-            if (snapshotHeadless && b is IPresentationOnly) continue;
-            var phases = PhaseTable.Of(b.GetType());
+            var b = behaviours[i];
+            var phases = b.PhasesToRun(headless);
             if ((phases & PhaseTable.Phases.Fixed) != 0) fixedList.Add(b);
             if ((phases & PhaseTable.Phases.Update) != 0) updateList.Add(b);
             if ((phases & PhaseTable.Phases.Late) != 0) lateList.Add(b);
         }
-        fixedSnapshot = fixedList.ToArray();
-        updateSnapshot = updateList.ToArray();
-        lateSnapshot = lateList.ToArray();
+        snapshot = behaviours.ToArray();
+        snapshotHeadless = headless;
+        // The passes under way keep the arrays they hold; a change hands out new ones.
+        if (from == 0 || fixedList.Count != fixedSnapshot.Length) fixedSnapshot = fixedList.ToArray();
+        if (from == 0 || updateList.Count != updateSnapshot.Length) updateSnapshot = updateList.ToArray();
+        if (from == 0 || lateList.Count != lateSnapshot.Length) lateSnapshot = lateList.ToArray();
         behavioursChanged = false;
+        onlyJoined = true;
     }
 
     /// <summary>
-    /// The behaviours not yet started, as of now, in the scene's order; the span is valid until the next call.
-    /// Those that join while the pass runs wait for the next pass, as with the full list.
+    /// Starts the behaviours that wait for it and are awake and active, in the scene's order. Those that join
+    /// while the pass runs wait for the next pass, as with the full list.
     /// </summary>
-    internal ReadOnlySpan<Behaviour> PendingStarts()
+    internal void StartDue()
     {
         var n = pendingStarts.Count;
-        if (pendingScratch.Length < n) pendingScratch = new Behaviour[Math.Max(n, pendingScratch.Length * 2)];
-        pendingStarts.CopyTo(pendingScratch);
-        scratchUsed = n;
-        return pendingScratch.AsSpan(0, n);
-    }
-
-    /// <summary>Forgets the started and the gone, keeping those still waiting to wake or to be shown.</summary>
-    internal void SettleStarts()
-    {
+        var any = false;
+        for (var i = 0; i < n && i < pendingStarts.Count; i++)
+        {
+            var b = pendingStarts[i];
+            if (b.Started || !b.Awoken || !b.IsActiveAndEnabled || !ReferenceEquals(b.gameObject.Scene, this)) continue;
+            b.RunStart();
+            any = true;
+        }
         // Those on another scene for now stay: the full list keeps them too until the removals are flushed.
-        if (pendingStarts.Count > 0) pendingStarts.RemoveAll(b => b.Started || b.Destroyed);
-        pendingScratch.AsSpan(0, scratchUsed).Clear();
+        if (any) pendingStarts.RemoveAll(b => b.Started || b.Destroyed);
     }
 
     /// <summary>The highest order number handed out so far; a pass visits nothing that joined after it began.</summary>
@@ -166,7 +170,7 @@ public sealed class Scene
 
     internal void PruneDestroyed()
     {
-        if (behaviours.RemoveAll(b => b.Destroyed || !Mine(b)) > 0) behavioursChanged = true;
+        if (behaviours.RemoveAll(b => b.Destroyed || !Mine(b)) > 0) { behavioursChanged = true; onlyJoined = false; }
         pendingStarts.RemoveAll(b => b.Destroyed || !Mine(b));
         bodies.RemoveAll(b => !Mine(b));
         if (colliders.RemoveAll(b => !Mine(b)) > 0) CollidersVersion++;

@@ -100,6 +100,7 @@ public class RaceSimulatorTests : GameTest
     [Theory]
     [InlineData(12, 2, 5)]
     [InlineData(650, 1, 3)]
+    [InlineData(300, 1, 33)]
     public void The_phase_lists_and_the_headless_skip_leave_a_seeded_race_unchanged(int level, int races, int seed)
     {
         string Fresh(bool lists, bool headless) => AsFreshPlayer(() =>
