@@ -7,7 +7,9 @@ using Dunes.Bench.Support;
 // means the measurement itself could not be taken (no build, no Xvfb, the game did not run).
 const string usage = """
     Usage: dotnet run -c Release --project tools/Dunes.Bench -- COMMAND [options]
-      startup  [--runs N]                  process start to the first drawn frame of "Start" under Xvfb, and the menu's peak memory
+      startup  [--runs N]                  process start to the first drawn frame of "Start" under Xvfb, and the menu's peak memory,
+                                           beside a bare raylib window's (one picture, one frame) from the same runs
+      bare-window                          that bare window alone (the startup command runs it on its display)
       simulate [--races N] [--level L] [--seed S]
                                            simulation speed of a race as a multiple of real time (one core), peak memory
       render   [--seconds S] [--seed S] [--level L]
@@ -38,6 +40,7 @@ try
     return args[0] switch
     {
         "startup" => StartupBench.Run(options),
+        "bare-window" => BareWindow.Run(),
         "simulate" => SimulateBench.Run(options),
         "render" => RenderBench.Run(options),
         _ => Unknown(args[0]),

@@ -159,7 +159,8 @@ public sealed class GameWindow : IDisposable
             if (input.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
 
             script?.Tick();
-            if (RaceStepsPerFrame > 0 && SceneDirector.Current?.Name == Dunes.Game.Race.RaceScenes.Game)
+            // The frame that opens the race is one of its steps too, not a menu frame of whatever length.
+            if (RaceStepsPerFrame > 0 && (SceneDirector.PendingLoad ?? SceneDirector.Current?.Name) == Dunes.Game.Race.RaceScenes.Game)
                 for (var i = 0; i < RaceStepsPerFrame; i++) EngineLoop.Tick(GameTime.FixedDeltaTime);
             else EngineLoop.Tick(Raylib.GetFrameTime());
             AudioMixer.Backend.Update();

@@ -19,6 +19,8 @@ public static class Simulate
             Device.Open(dataDir);
             DebugLog.Echo = false;
             DebugLog.OpenFile(Path.Combine(dataDir, "log.txt"));
+            // Nobody sees or hears these races: animations, particles and sound need not run.
+            EngineLoop.Headless = true;
             return RaceSimulator.Run(options.SimulateRaces ?? 1, options.Level ?? 1, options.Camel, options.Seed, Console.Out);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

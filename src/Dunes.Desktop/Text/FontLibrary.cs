@@ -5,11 +5,13 @@ namespace Dunes.Desktop.Text;
 
 /// <summary>
 /// The bundled fonts (Latin, Arabic, symbols; regular and bold) as raylib atlases, chosen per character
-/// by <see cref="FontChoice"/>. All of them rasterise in parallel while the window opens.
+/// by <see cref="FontChoice"/>. A font's atlas is made when its first letter is drawn or measured, so an
+/// English menu never pays for the Arabic atlases (the bold one alone is 4096×2048); the Latin fonts, which every
+/// screen shows (digits, money), rasterise on workers while the window opens.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    /// <summary>Uploads every atlas now (main thread, window open), so the first frame does not wait.</summary>
+    /// <summary>Uploads the atlases already rasterising (main thread, window open), so the first frame does not wait.</summary>
     public void Ready()
     {
         foreach (var f in regular.Concat(bold)) f?.Ready();
@@ -21,7 +23,7 @@ public sealed class FontLibrary : IDisposable
     private readonly GlyphFont?[] regular = new GlyphFont?[4];
     private readonly GlyphFont?[] bold = new GlyphFont?[4];
 
-    /// <summary>Starts rasterising every font on worker threads; the atlases upload on first use.</summary>
+    /// <summary>Opens every font; the Latin ones start rasterising on worker threads, the rest wait for their first letter.</summary>
     public FontLibrary()
     {
         regular[(int)FontKind.Latin] = Open(FontFiles.LatinRegular, LatinSet());
@@ -32,6 +34,8 @@ public sealed class FontLibrary : IDisposable
         bold[(int)FontKind.Symbols] = regular[(int)FontKind.Symbols];
         regular[(int)FontKind.Signs] = Open(FontFiles.Signs, SignSet());
         bold[(int)FontKind.Signs] = regular[(int)FontKind.Signs];
+        regular[(int)FontKind.Latin]?.Prepare();
+        bold[(int)FontKind.Latin]?.Prepare();
     }
 
     /// <summary>The font for a kind, falling back to any font that loaded; null only when none did.</summary>
@@ -42,7 +46,7 @@ public sealed class FontLibrary : IDisposable
             ?? regular.FirstOrDefault(f => f is not null);
     }
 
-    private static GlyphFont? Open(string fileName, IEnumerable<int> initial)
+    private static GlyphFont? Open(string fileName, IEnumerable<int> group)
     {
         var path = FontFiles.Find(fileName);
         if (path is null)
@@ -50,7 +54,7 @@ public sealed class FontLibrary : IDisposable
             DebugLog.Log($"font {fileName} not found under assets/fonts");
             return null;
         }
-        return GlyphFont.Begin(path, AtlasEm, initial);
+        return GlyphFont.Begin(path, AtlasEm, group);
     }
 
     private static IEnumerable<int> Range(int from, int to)
@@ -62,10 +66,12 @@ public sealed class FontLibrary : IDisposable
         Range(0x20, 0x7E).Concat(Range(0xA0, 0x17F)).Concat(Range(0x2010, 0x2044)).Concat(Range(0x20AC, 0x20AC))
             .Concat([0x2116, 0x2122, 0x00D7, 0x00F7, 0x066B, 0x066C]);
 
-    // Of the ligature forms (U+FC00–FDFF) the shaper uses lam with alef maksura in everyday words; the
-    // rarer ones join the atlas on demand, which keeps it (and memory) small.
+    // What the shaper hands over for Arabic text: the presentation forms (U+FE70–FEFF, lam-alef included), the
+    // marks, digits and punctuation of the base block, and of the ligature forms (U+FC00–FDFF) lam with alef
+    // maksura that everyday words use. Persian and Urdu letters and their forms join on demand, which keeps the
+    // atlas (and memory) half the size.
     private static IEnumerable<int> ArabicSet() =>
-        Range(0x0600, 0x06FF).Concat(Range(0xFB50, 0xFBFF)).Concat(Range(0xFE70, 0xFEFF)).Concat(Range(0x20, 0x40))
+        Range(0x0600, 0x066D).Concat(Range(0xFE70, 0xFEFF)).Concat(Range(0x20, 0x40))
             .Concat([0xFC43, 0xFC44, 0xFC86, 0xFC87, 0xFDF2]);
 
     // Roman numerals and circled numbers ride along: they are cheap, and a tiny set packs badly in raylib.

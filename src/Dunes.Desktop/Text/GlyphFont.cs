@@ -17,27 +17,30 @@ public sealed unsafe class GlyphFont : IDisposable
     private readonly TrueTypeInfo info;
     private readonly int baseSize;
     private readonly HashSet<int> loaded = new();
+    private readonly HashSet<int> group = new();
     private readonly Dictionary<int, int> glyphIndex = new();
+    private bool groupLoaded;
     private Task<FontRaster?>? pending;
     private Font font;
     private bool hasFont;
 
-    private GlyphFont(string fileName, byte[] file, TrueTypeInfo info, float emPixels, IEnumerable<int> initial)
+    private GlyphFont(string fileName, byte[] file, TrueTypeInfo info, float emPixels, IEnumerable<int> group)
     {
         FileName = fileName;
         this.file = file;
         this.info = info;
         baseSize = Math.Max(8, (int)MathF.Round(emPixels * info.LineFactor));
-        foreach (var cp in initial)
-            if (info.Has(cp)) loaded.Add(cp);
-        loaded.Add(' ');
-        var cps = loaded.ToArray();
-        // Rasterising is CPU work: it runs on a worker while the window opens.
-        pending = Task.Run(() => FontRaster.Rasterize(file, baseSize, cps));
+        foreach (var cp in group)
+            if (info.Has(cp)) this.group.Add(cp);
+        this.group.Add(' ');
     }
 
-    /// <summary>Reads a font file and starts rasterising it; null when the file is missing or unreadable.</summary>
-    public static GlyphFont? Begin(string path, float emPixels, IEnumerable<int> initial)
+    /// <summary>
+    /// Reads a font file; null when the file is missing or unreadable. Nothing is rasterised until a letter of
+    /// it is first needed; then the whole <paramref name="group"/> joins at once, so a screen's labels do not
+    /// rebuild the atlas one after another.
+    /// </summary>
+    public static GlyphFont? Begin(string path, float emPixels, IEnumerable<int> group)
     {
         byte[] bytes;
         try { bytes = File.ReadAllBytes(path); }
@@ -52,7 +55,7 @@ public sealed unsafe class GlyphFont : IDisposable
             DebugLog.Log($"font {path} is not a readable TrueType file");
             return null;
         }
-        return new GlyphFont(Path.GetFileName(path), bytes, info, emPixels, initial);
+        return new GlyphFont(Path.GetFileName(path), bytes, info, emPixels, group);
     }
 
     public string FileName { get; }
@@ -67,12 +70,28 @@ public sealed unsafe class GlyphFont : IDisposable
             if (!loaded.Contains(cp) && info.Has(cp)) (missing ??= new()).Add(cp);
         if (missing is null) return false;
         loaded.UnionWith(missing);
-        DebugLog.Log($"font {FileName}: adding {string.Join(" ", missing.Take(8).Select(c => "U+" + c.ToString("X4")))}{(missing.Count > 8 ? " …" : "")} to the atlas");
+        if (!groupLoaded)
+        {
+            groupLoaded = true;
+            loaded.UnionWith(group);
+            DebugLog.Log($"font {FileName}: first letters needed, making its atlas of {loaded.Count}");
+        }
+        else DebugLog.Log($"font {FileName}: adding {string.Join(" ", missing.Take(8).Select(c => "U+" + c.ToString("X4")))}{(missing.Count > 8 ? " …" : "")} to the atlas");
         // Quads already batched still point at the old atlas: draw them before it goes.
         Rlgl.DrawRenderBatchActive();
         Unload();
         Install(FontRaster.Rasterize(file, baseSize, loaded.ToArray()));
         return true;
+    }
+
+    /// <summary>Starts rasterising the whole group on a worker now, for a font the first screen is sure to need.</summary>
+    public void Prepare()
+    {
+        if (groupLoaded || pending is not null) return;
+        groupLoaded = true;
+        loaded.UnionWith(group);
+        var cps = loaded.ToArray();
+        pending = Task.Run(() => FontRaster.Rasterize(file, baseSize, cps));
     }
 
     /// <summary>Horizontal advance of a codepoint at a size of <paramref name="em"/> pixels.</summary>

@@ -3,7 +3,7 @@ using Dunes.Engine.Core;
 namespace Dunes.Engine.Audio;
 
 /// <summary>Plays one clip at a time through a mixer group; one-shots overlap freely.</summary>
-public sealed class AudioSource : Behaviour
+public sealed class AudioSource : Behaviour, IPresentationOnly
 {
     private int handle;
     private bool paused;

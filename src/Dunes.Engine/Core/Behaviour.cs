@@ -14,6 +14,25 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool Destroyed;
+    /// <summary>Order of joining its scene's list: the passes keep this order, however they find their behaviours.</summary>
+    internal long Seq;
+    private bool inTimedRegistry;
+    private PhaseTable.Phases phases;
+    private bool phasesKnown;
+
+    /// <summary>The phases this behaviour's type has code for, or none when a run with no window skips them.</summary>
+    internal PhaseTable.Phases PhasesToRun(bool headless)
+    {
+        if (!phasesKnown)
+        {
+            phases = PhaseTable.Of(GetType());
+            phasesKnown = true;
+        }
+        return headless && this is IPresentationOnly ? PhaseTable.Phases.None : phases;
+    }
+
+    /// <summary>Behaviours that may have timed calls, so the timed pass visits a handful instead of every behaviour.</summary>
+    internal static readonly List<Behaviour> WithTimers = new();
 
     protected virtual void Awake() { }
     protected virtual void Start() { }
@@ -103,10 +122,33 @@ public abstract class Behaviour : Component
             ? scene.StepTime
             : GameTime.Time;
 
-    public void Invoke(Action call, float delay) => timedCalls.Add(new TimedCall(call, Now + delay, 0));
+    public void Invoke(Action call, float delay) => AddTimed(new TimedCall(call, Now + delay, 0));
 
     public void InvokeRepeating(Action call, float delay, float repeatRate) =>
-        timedCalls.Add(new TimedCall(call, Now + delay, repeatRate <= 0 ? 0.0001f : repeatRate));
+        AddTimed(new TimedCall(call, Now + delay, repeatRate <= 0 ? 0.0001f : repeatRate));
+
+    private void AddTimed(TimedCall call)
+    {
+        timedCalls.Add(call);
+        if (inTimedRegistry) return;
+        inTimedRegistry = true;
+        WithTimers.Add(this);
+    }
+
+    /// <summary>Drops the behaviours whose timers are all spent or cancelled; they rejoin with their next call.</summary>
+    internal static void PruneTimerRegistry()
+    {
+        var any = false;
+        foreach (var b in WithTimers)
+            if (b.timedCalls.Count == 0) { b.inTimedRegistry = false; any = true; }
+        if (any) WithTimers.RemoveAll(b => !b.inTimedRegistry);
+    }
+
+    internal static void ResetTimerRegistry()
+    {
+        foreach (var b in WithTimers) b.inTimedRegistry = false;
+        WithTimers.Clear();
+    }
 
     public void CancelInvoke(Action call) => timedCalls.RemoveAll(t => t.Call == call);
 

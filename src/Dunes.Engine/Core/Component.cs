@@ -9,7 +9,21 @@ public abstract class Component
 
     public bool IsAttached => owner is not null;
 
-    public bool Enabled { get; set; } = true;
+    private bool enabled = true;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            EnabledVersion++;
+        }
+    }
+
+    /// <summary>Bumped whenever a component is switched on or off, so lists of the enabled ones can be cached.</summary>
+    internal static int EnabledVersion;
 
     internal void Attach(GameObject go) => owner = go;
 

@@ -15,6 +15,15 @@ public static class EngineLoop
 
     private static float fixedAccumulator;
 
+    /// <summary>No window: the presentation-only behaviours' frame phases are skipped (the simulator).</summary>
+    public static bool Headless { get; set; }
+
+    /// <summary>
+    /// Off, every pass walks every behaviour of the scene as a plain loop would: the reference the phase lists,
+    /// the timer list and the start list must match, step for step.
+    /// </summary>
+    public static bool UsePhaseLists { get; set; } = true;
+
     public static event Action? BeforeUpdate;
 
     /// <summary>After each fixed step, contacts included (a race's tally reads its finish here).</summary>
@@ -87,8 +96,17 @@ public static class EngineLoop
 
     private static void RunStarts(Scene scene)
     {
-        foreach (var b in scene.BehaviourSnapshot())
-            if (!b.Started && b.Awoken && b.IsActiveAndEnabled && ReferenceEquals(b.gameObject.Scene, scene)) b.RunStart();
+        if (!UsePhaseLists)
+        {
+            foreach (var b in scene.BehaviourSnapshot()) StartIfDue(scene, b);
+            return;
+        }
+        scene.StartDue();
+    }
+
+    private static void StartIfDue(Scene scene, Behaviour b)
+    {
+        if (!b.Started && b.Awoken && b.IsActiveAndEnabled && ReferenceEquals(b.gameObject.Scene, scene)) b.RunStart();
     }
 
     private static void ForEach(Scene scene, Behaviour.FramePhase phase, bool requireActive = true)
@@ -98,16 +116,55 @@ public static class EngineLoop
         SynchronizationContext.SetSynchronizationContext(scene.Context);
         try
         {
-            foreach (var b in scene.BehaviourSnapshot())
-            {
-                if (b.Destroyed || !b.IsAttached || !ReferenceEquals(b.gameObject.Scene, scene)) continue;
-                if (requireActive && (!b.Started || !b.IsActiveAndEnabled)) continue;
-                if (phase == Behaviour.FramePhase.Timed && !b.HasTimedCalls) continue;
-                b.RunPhase(phase);
-            }
+            if (!UsePhaseLists)
+                foreach (var b in scene.BehaviourSnapshot()) RunIfDue(scene, b, phase, requireActive);
+            else if (phase == Behaviour.FramePhase.Timed) RunTimers(scene);
+            else
+                foreach (var b in scene.PhaseSnapshot(phase)) RunIfDue(scene, b, phase, requireActive);
         }
         finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }
+
+    private static void RunIfDue(Scene scene, Behaviour b, Behaviour.FramePhase phase, bool requireActive)
+    {
+        if (b.Destroyed || !b.IsAttached || !ReferenceEquals(b.gameObject.Scene, scene)) return;
+        if (requireActive && (!b.Started || !b.IsActiveAndEnabled)) return;
+        if (phase == Behaviour.FramePhase.Timed && !b.HasTimedCalls) return;
+        b.RunPhase(phase);
+    }
+
+    /// <summary>
+    /// The timed pass over the few behaviours with timers, in the scene's order. The next one is picked after
+    /// each call, so a timer set by an earlier behaviour's call on a later one fires in this pass, as in the
+    /// full walk; those that joined the scene after the pass began wait for the next.
+    /// </summary>
+    private static void RunTimers(Scene scene)
+    {
+        var last = Scene.LastSeq;
+        var done = 0L;
+        var timers = Behaviour.WithTimers;
+        while (true)
+        {
+            Behaviour? next = null;
+            for (var i = 0; i < timers.Count; i++)
+            {
+                var b = timers[i];
+                if (b.Seq <= done || b.Seq > last || (next is not null && b.Seq >= next.Seq)) continue;
+                if (!b.IsAttached || !ReferenceEquals(b.gameObject.Scene, scene)) continue;
+                next = b;
+            }
+            if (next is null) break;
+            done = next.Seq;
+            RunIfDue(scene, next, Behaviour.FramePhase.Timed, requireActive: false);
+        }
+        Behaviour.PruneTimerRegistry();
+    }
+
+    /// <summary>
+    /// A scene was loaded: what the screen before it left of a step is dropped, so a new race's steps fall on the
+    /// same frames in the window as in the simulator whatever the menu's frames lasted.
+    /// </summary>
+    internal static void NewStepClock() => fixedAccumulator = 0;
 
     /// <summary>Steps several frames at a fixed delta (tests and the simulator).</summary>
     public static void Run(int frames, float delta = 1f / 60f)
@@ -118,6 +175,9 @@ public static class EngineLoop
     public static void Reset()
     {
         fixedAccumulator = 0;
+        Headless = false;
+        UsePhaseLists = true;
+        Behaviour.ResetTimerRegistry();
         BeforeUpdate = null;
         FixedStepped = null;
     }

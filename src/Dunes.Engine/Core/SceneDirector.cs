@@ -57,6 +57,7 @@ public static class SceneDirector
         var scene = new Scene(name);
         Current = scene;
         Building = scene;
+        EngineLoop.NewStepClock();
         try
         {
             if (builder is not null) builder(scene);

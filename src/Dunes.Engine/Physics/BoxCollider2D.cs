@@ -10,6 +10,8 @@ public sealed class BoxCollider2D : Component
     internal long Id { get; } = Interlocked.Increment(ref nextId);
     internal int BodyVersion = -1;
     internal bool BodyCached;
+    /// <summary>Scratch mark of the physics step while it lists the colliders that take part.</summary>
+    internal int ListMark;
 
     public Vector2 Size { get; set; } = Vector2.One;
     public Vector2 Offset { get; set; }

@@ -28,17 +28,16 @@ public static class Physics2D
             if (!body.IsKinematic) body.Velocity += Gravity * body.GravityScale * dt;
             if (body.Velocity != Vector2.Zero) go.Position += body.Velocity * dt;
         }
-        Idle.Clear();
-        foreach (var box in scene.Colliders)
+        var active = ActiveColliders(scene);
+        foreach (var box in active)
         {
-            if (!box.Enabled || !box.IsAttached) { Idle.Add(box); continue; }
-            var go = box.gameObject;
-            if (go.IsDestroyed || !go.ActiveInHierarchy) { Idle.Add(box); continue; }
             var (min, max) = box.Bounds;
             Boxes.Add((box, min, max, HasBody(box)));
         }
         SortByLeftEdge();
-        KeepOrder(scene.Colliders);
+        // The next step starts from this order, so its sort is close to one pass. The order of a sort on
+        // (left edge, id) never depends on where it started, so the contacts come in the same order.
+        for (var i = 0; i < Boxes.Count; i++) active[i] = Boxes[i].Box;
 
         var now = Now;
         var found = Found;
@@ -119,16 +118,36 @@ public static class Physics2D
         }
     }
 
-    private static readonly List<BoxCollider2D> Idle = new();
-
-    /// <summary>Stores this step's order in the scene's list (idle boxes last), so the next step starts nearly sorted.</summary>
-    private static void KeepOrder(List<BoxCollider2D> colliders)
+    /// <summary>
+    /// The enabled colliders on active objects. Most of a track's boxes lie switched off ahead of the runner, so
+    /// the list is made again only when a collider, an object's activity or a component's switch changed.
+    /// </summary>
+    private static List<BoxCollider2D> ActiveColliders(Scene scene)
     {
-        var sortedCount = Boxes.Count;
-        if (sortedCount + Idle.Count != colliders.Count) return; // something changed mid-step: keep the old order
-        for (var i = 0; i < sortedCount; i++) colliders[i] = Boxes[i].Box;
-        for (var i = 0; i < Idle.Count; i++) colliders[sortedCount + i] = Idle[i];
+        var asOf = (scene.CollidersVersion, GameObject.HierarchyVersion, Component.EnabledVersion);
+        var active = scene.ActiveColliders;
+        if (scene.ActiveCollidersAsOf == asOf) return active;
+        // Those still taking part keep their sorted places; newcomers go last.
+        var mark = ++listMark;
+        foreach (var box in scene.Colliders)
+            if (TakesPart(box)) box.ListMark = mark;
+        Scratch.Clear();
+        foreach (var box in active)
+            if (box.ListMark == mark) { Scratch.Add(box); box.ListMark = -mark; }
+        foreach (var box in scene.Colliders)
+            if (box.ListMark == mark) Scratch.Add(box);
+        active.Clear();
+        active.AddRange(Scratch);
+        Scratch.Clear();
+        scene.ActiveCollidersAsOf = asOf;
+        return active;
     }
+
+    private static readonly List<BoxCollider2D> Scratch = new();
+    private static int listMark;
+
+    private static bool TakesPart(BoxCollider2D box) =>
+        box.Enabled && box.IsAttached && !box.gameObject.IsDestroyed && box.gameObject.ActiveInHierarchy;
 
     public static void Reset()
     {

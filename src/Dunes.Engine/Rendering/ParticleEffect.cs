@@ -4,7 +4,7 @@ using Dunes.Engine.Core;
 namespace Dunes.Engine.Rendering;
 
 /// <summary>A simple emitter of fading, moving dots or pictures in world space.</summary>
-public sealed class ParticleEffect : Behaviour
+public sealed class ParticleEffect : Behaviour, IPresentationOnly
 {
     // Own generator: particles are looks only and must not shift the race's draws.
     private readonly Random looks = new(7);

@@ -6,7 +6,7 @@ namespace Dunes.Engine.Rendering;
 /// Plays named frame sequences on the object's <see cref="SpriteRenderer"/>. Boolean flags pick the clip:
 /// the first clip whose flag is set wins, else the default clip.
 /// </summary>
-public sealed class SpriteAnimator : Behaviour
+public sealed class SpriteAnimator : Behaviour, IPresentationOnly
 {
     private readonly List<Clip> clips = new();
     private readonly Dictionary<string, bool> flags = new(StringComparer.Ordinal);

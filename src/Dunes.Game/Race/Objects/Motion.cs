@@ -11,7 +11,7 @@ public sealed class Lifetime : Behaviour
 }
 
 /// <summary>Spins its object (a rolling plant, a thrown bottle, a wheel).</summary>
-public sealed class Rolling : Behaviour
+public sealed class Rolling : Behaviour, IPresentationOnly
 {
     public float DegreesPerSecond = 90f;
     /// <summary>Multiplies the spin; a wheel's follows the runner's speed.</summary>
@@ -21,7 +21,7 @@ public sealed class Rolling : Behaviour
 }
 
 /// <summary>A repeating background layer whose picture scrolls at <see cref="Speed"/> (its "animation speed").</summary>
-public sealed class ScrollLayer : Behaviour
+public sealed class ScrollLayer : Behaviour, IPresentationOnly
 {
     public float Speed;
     /// <summary>World units the picture moves per second at speed 1.</summary>

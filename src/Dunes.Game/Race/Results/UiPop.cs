@@ -5,7 +5,7 @@ using Dunes.Engine.UI;
 namespace Dunes.Game.Race.Results;
 
 /// <summary>A lit star's effect: the picture pops in from nothing past full size, and its glow fades out.</summary>
-public sealed class UiPop : Behaviour
+public sealed class UiPop : Behaviour, IPresentationOnly
 {
     private const float Duration = 0.45f;
     private float age = -1;

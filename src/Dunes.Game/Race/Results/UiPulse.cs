@@ -4,7 +4,7 @@ using Dunes.Engine.Core;
 namespace Dunes.Game.Race.Results;
 
 /// <summary>A card's show animation: a slow breathing scale, its pace set by <see cref="Speed"/>.</summary>
-public sealed class UiPulse : Behaviour
+public sealed class UiPulse : Behaviour, IPresentationOnly
 {
     private float phase;
     private Vector2? home;

@@ -3,7 +3,7 @@ using Dunes.Engine.Core;
 namespace Dunes.Game.Race;
 
 /// <summary>The rider's and the stick's motion: a bob or a swing whose pace is the "animation speed".</summary>
-public sealed class Bobber : Behaviour
+public sealed class Bobber : Behaviour, IPresentationOnly
 {
     public float Speed;
     public float BobHeight = 0.05f;

@@ -4,7 +4,7 @@ using Dunes.Engine.UI;
 namespace Dunes.Game.Race;
 
 /// <summary>Fades a HUD panel's pictures while the counter it holds is hidden (nothing left to count).</summary>
-public sealed class DimWhenHidden(GameObject watched, params Image[] pictures) : Behaviour
+public sealed class DimWhenHidden(GameObject watched, params Image[] pictures) : Behaviour, IPresentationOnly
 {
     public const float DimAlpha = 0.35f;
     private readonly Dictionary<Image, float> full = new();

@@ -8,7 +8,7 @@ namespace Dunes.Game.Race;
 /// The arrow at the player's own camel: shown through the countdown and the first seconds of the race, and
 /// again whenever another camel stands close enough to hide it; gone at the finish.
 /// </summary>
-public sealed class RunnerMarker : Behaviour
+public sealed class RunnerMarker : Behaviour, IPresentationOnly
 {
     /// <summary>Seconds the arrow stays after the start signal.</summary>
     public const float AfterStart = 2.5f;

@@ -7,7 +7,7 @@ namespace Dunes.Game.Race;
 /// Keeps a camel's jockey on the saddle of the frame being shown and the stick in the jockey's hand, after
 /// the frame's animations have run (the stick's swing turns it about the grip).
 /// </summary>
-public sealed class SaddleSeat : Behaviour
+public sealed class SaddleSeat : Behaviour, IPresentationOnly
 {
     public GameObject? Rider;
     public GameObject? Stick;

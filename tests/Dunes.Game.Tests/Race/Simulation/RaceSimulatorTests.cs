@@ -23,6 +23,26 @@ public class RaceSimulatorTests : GameTest
         return output.ToString();
     }
 
+    /// <summary>Runs on a clean engine and game with a new data folder, as a new player's first start would.</summary>
+    private static string AsFreshPlayer(Func<string> run)
+    {
+        EngineReset.All();
+        SharedState.ResetAll();
+        Device.Close();
+        var dir = Directory.CreateTempSubdirectory("dunes-sim-").FullName;
+        try
+        {
+            Device.Open(dir);
+            Device.Requests.Reachable = false;
+            return run();
+        }
+        finally
+        {
+            Device.Close();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(1, 23, 4, 4)]
     [InlineData(12, 33, 6, 6)]
@@ -74,20 +94,26 @@ public class RaceSimulatorTests : GameTest
         Assert.Equal(3, FR_Control_Start.PlayerCamel);
 
         // A fresh player, the same seed.
-        EngineReset.All();
-        SharedState.ResetAll();
-        Device.Close();
-        var again = Directory.CreateTempSubdirectory("dunes-sim-").FullName;
-        try
+        Assert.Equal(first, AsFreshPlayer(() => Simulate(3, 5, camel: 3, seed: 42)));
+    }
+
+    [Theory]
+    [InlineData(12, 2, 5)]
+    [InlineData(650, 1, 3)]
+    [InlineData(300, 1, 33)]
+    public void The_phase_lists_and_the_headless_skip_leave_a_seeded_race_unchanged(int level, int races, int seed)
+    {
+        string Fresh(bool lists, bool headless) => AsFreshPlayer(() =>
         {
-            Device.Open(again);
-            Assert.Equal(first, Simulate(3, 5, camel: 3, seed: 42));
-        }
-        finally
-        {
-            Device.Close();
-            Directory.Delete(again, recursive: true);
-        }
+            EngineLoop.UsePhaseLists = lists;
+            EngineLoop.Headless = headless;
+            return Simulate(races, level, camel: null, seed);
+        });
+
+        var walk = Fresh(lists: false, headless: false);
+        Assert.Equal(races, Lines(walk).Count);
+        Assert.Equal(walk, Fresh(lists: true, headless: false));
+        Assert.Equal(walk, Fresh(lists: true, headless: true));
     }
 
     [Theory]

@@ -1,0 +1,101 @@
+using Dunes.Engine.Core;
+
+namespace Dunes.Engine.Tests.Core;
+
+/// <summary>
+/// The loop's lists of who has work in a phase, who has timers and who waits to start must call the same
+/// behaviours in the same order as a walk over every behaviour; with no window the presentation-only ones rest.
+/// </summary>
+public sealed class PhaseListTests : EngineTest
+{
+    private static readonly List<string> Journal = new();
+
+    private class Logged : Behaviour
+    {
+        public string Id = "";
+        protected override void Start() => Journal.Add($"{Id}.start@{GameTime.FrameCount}");
+    }
+
+    private sealed class Mover : Logged
+    {
+        protected override void Update() => Journal.Add($"{Id}.update");
+        protected override void LateUpdate() => Journal.Add($"{Id}.late");
+    }
+
+    private sealed class Look : Logged, IPresentationOnly
+    {
+        protected override void Start()
+        {
+            base.Start();
+            Invoke(() => Journal.Add($"{Id}.timer"), 0.05f);
+        }
+
+        protected override void FixedUpdate() => Journal.Add($"{Id}.fixed");
+        protected override void Update() => Journal.Add($"{Id}.update");
+    }
+
+    /// <summary>Its timer wakes a hidden object, sets a timer due now on a later behaviour and lays a new one.</summary>
+    private sealed class Chain : Logged
+    {
+        public GameObject? Hidden;
+        public Logged? Later;
+
+        protected override void Start()
+        {
+            base.Start();
+            Invoke(() =>
+            {
+                Journal.Add($"{Id}.timer");
+                Hidden?.SetActive(true);
+                Later?.Invoke(() => Journal.Add($"{Later.Id}.chained"), 0);
+                new GameObject("Laid", gameObject).AddComponent(new Mover { Id = "laid" }).Invoke(() => Journal.Add("laid.timer"), 0);
+            }, 0.1f);
+        }
+    }
+
+    private static List<string> Play(bool lists, bool headless)
+    {
+        EngineReset.All();
+        Journal.Clear();
+        EngineLoop.UsePhaseLists = lists;
+        EngineLoop.Headless = headless;
+        SceneDirector.Register("S", _ =>
+        {
+            var hidden = new GameObject("Hidden");
+            hidden.SetActive(false);
+            hidden.AddComponent(new Mover { Id = "hidden" });
+            var chain = new GameObject("Chain").AddComponent(new Chain { Id = "chain", Hidden = hidden });
+            new GameObject("Look").AddComponent(new Look { Id = "look" });
+            new GameObject("Plain").AddComponent(new Logged { Id = "plain" });
+            chain.Later = new GameObject("Mover").AddComponent(new Mover { Id = "mover" });
+        });
+        SceneDirector.LoadNow("S");
+        Frames(12);
+        return Journal.ToList();
+    }
+
+    [Fact]
+    public void The_lists_call_what_the_full_walk_calls_in_its_order()
+    {
+        var walk = Play(lists: false, headless: false);
+
+        Assert.Equal(walk, Play(lists: true, headless: false));
+        // The cases the lists must get right happened at all.
+        Assert.Contains("mover.chained", walk);
+        Assert.Contains("laid.timer", walk);
+        Assert.Contains("hidden.update", walk);
+        Assert.Equal(1, walk.Count(e => e.StartsWith("hidden.start", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void With_no_window_presentation_only_behaviours_still_start_and_time_but_skip_their_frames()
+    {
+        var shown = Play(lists: true, headless: false);
+        var headless = Play(lists: true, headless: true);
+
+        Assert.Contains("look.fixed", shown);
+        Assert.Contains("look.update", shown);
+        Assert.Equal(shown.Where(e => e is not ("look.fixed" or "look.update")), headless);
+        Assert.Contains("look.timer", headless);
+    }
+}
