@@ -16,7 +16,6 @@ public sealed class RaceModule : IGameModule
         RaceShared.ResetAll();
         Results.ShowStars.ResetShared();
         Finish.RaceFinish.ResetShared();
-        GameHud.ResetShared();
         SaddlePoints.ClearCache();
     }
 }

@@ -16,20 +16,15 @@ public sealed class MissingPartException(string screen, string part)
 /// </summary>
 public abstract class ScreenBehaviour : Behaviour
 {
-    private string ScreenName => GetType().Name;
+    private Parts Found => new(gameObject, GetType().Name);
 
-    protected GameObject Part(string name) =>
-        gameObject.FindDeep(name) ?? gameObject.Scene?.Find(name) ?? throw new MissingPartException(ScreenName, name);
+    protected GameObject Part(string name) => Found.Part(name);
 
-    protected T PartOf<T>(string name) where T : Component
-    {
-        var go = Part(name);
-        return go.GetComponent<T>() ?? go.GetComponentInChildren<T>() ?? throw new MissingPartException(ScreenName, $"{name} ({typeof(T).Name})");
-    }
+    protected T PartOf<T>(string name) where T : Component => Found.Of<T>(name);
 
     /// <summary>The first object with the tag (list containers are found by tag).</summary>
     protected GameObject TaggedPart(string tag) =>
-        (gameObject.Scene?.FindWithTag(tag) ?? SceneDirector.FindWithTag(tag)).FirstOrDefault() ?? throw new MissingPartException(ScreenName, "#" + tag);
+        (gameObject.Scene?.FindWithTag(tag) ?? SceneDirector.FindWithTag(tag)).FirstOrDefault() ?? throw new MissingPartException(GetType().Name, "#" + tag);
 
     protected UiText TextPart(string name) => PartOf<UiText>(name);
     protected Image ImagePart(string name) => PartOf<Image>(name);

@@ -30,7 +30,7 @@ public sealed partial class Control_Game : Behaviour
     public int CarPopleSound;
     public int CarHorn;
 
-    // ---- scene objects (wired by the scene builder) ----
+    // ---- the race screen's parts, bound by name once the scene builder has made the canvas ----
     public Text? Text_StartRace, Text_GameTime, Text_Mony, Text_Ranking, Text_Levels, Text_Honey, Text_Oil, Text_Shiled,
         Text_Magnet, Text_GrassCount, Text_BulletCount, Text_HoneyOilCount, Text_ShowRanking_lost, Text_CamelCount;
     public GameObject? BTN_Puas, BTN_Add_Hony, BTN_Add_Oil, BTN_CovertMonyToSpeed, BTN_Add_HonyOil, BTN_Add_Grass, BTN_Add_Bullet,
@@ -57,6 +57,44 @@ public sealed partial class Control_Game : Behaviour
     {
         // At scene creation, before any fence starts.
         FenceNm = GameRandom.Range(0, 4);
+    }
+
+    /// <summary>Binds the race screen's parts by their names; a missing one throws, as on every screen.</summary>
+    internal void BindScreen()
+    {
+        var hud = new Parts(gameObject, nameof(Control_Game));
+        Text_StartRace = hud.Text("Text_StartRace");
+        Text_GameTime = hud.Text("Text_GameTime");
+        Text_Mony = hud.Text("Text_Mony");
+        Text_Ranking = hud.Text("Text_Ranking");
+        Text_Levels = hud.Text("Text_Levels");
+        Text_Honey = hud.Text("Text_Honey");
+        Text_Oil = hud.Text("Text_Oil");
+        Text_Shiled = hud.Text("Text_Shiled");
+        Text_Magnet = hud.Text("Text_Magnet");
+        Text_GrassCount = hud.Text("Text_GrassCount");
+        Text_BulletCount = hud.Text("Text_BulletCount");
+        Text_HoneyOilCount = hud.Text("Text_HoneyOilCount");
+        Text_ShowRanking_lost = hud.Text("Text_ShowRanking_lost");
+        Text_CamelCount = hud.Text("Text_CamelCount");
+        BTN_Puas = hud.Part("BTN_Puas");
+        BTN_Add_Hony = hud.Part("BTN_Add_Hony");
+        BTN_Add_Oil = hud.Part("BTN_Add_Oil");
+        BTN_CovertMonyToSpeed = hud.Part("BTN_CovertMonyToSpeed");
+        BTN_Add_HonyOil = hud.Part("BTN_Add_HonyOil");
+        BTN_Add_Grass = hud.Part("BTN_Add_Grass");
+        BTN_Add_Bullet = hud.Part("BTN_Add_Bullet");
+        BTN_Add_Shiled = hud.Part("BTN_Add_Shiled");
+        BTN_Add_Magnet = hud.Part("BTN_Add_Magnet");
+        Image_Card_Item_x2 = hud.Part("Image_Card_Item_x2");
+        Image_Card_Score_x2 = hud.Part("Image_Card_Score_x2");
+        Text_Card_Item_x2 = hud.Text("Text_Card_Item_x2");
+        Text_Card_Score_x2 = hud.Text("Text_Card_Score_x2");
+        Image_Gun = hud.Part("Image_Gun");
+        Image_RPG = hud.Part("Image_RPG");
+        Grass_Low = hud.Part("Grass_Low");
+        Img_PuasScreen = hud.Part("Img_PuasScreen");
+        ImgBG_PuasScreen = hud.Part("ImgBG_PuasScreen");
     }
 
     protected override void Start()

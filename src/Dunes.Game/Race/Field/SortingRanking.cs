@@ -2,6 +2,8 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Rendering;
 using Dunes.Engine.UI;
 
+using Dunes.Game.Ui;
+
 namespace Dunes.Game.Race;
 
 /// <summary>
@@ -24,6 +26,7 @@ public sealed class SortingRanking : Behaviour
 
     protected override void Start()
     {
+        Text_CamelCount = new Parts(gameObject, nameof(SortingRanking)).Text("Text_CamelCount");
         level = GameRaceBuild.lv;
         CamelCount = RaceField.CamelCount(level);
         var starts = RaceField.CamelStarts(level);

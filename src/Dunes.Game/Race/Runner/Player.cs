@@ -8,6 +8,8 @@ using Dunes.Game.State;
 using Key = Dunes.Engine.Input.Key;
 using In = Dunes.Engine.Input.Input;
 
+using Dunes.Game.Ui;
+
 namespace Dunes.Game.Race;
 
 /// <summary>
@@ -112,6 +114,26 @@ public sealed partial class Player : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>Binds the race screen's parts the runner shows itself by their names; a missing one throws.</summary>
+    internal void BindScreen()
+    {
+        var hud = new Parts(gameObject, nameof(Player));
+        Radar_Canvas_img_Flash = hud.Part("Radar_Canvas_img_Flash");
+        Radar_img_Flash = hud.Part("Radar_img_Flash");
+        GM_Shiled = hud.Part("GM_Shiled");
+        Text_Shiled_Time = hud.Text("Text_Shiled_Time");
+        GM_Magnet = hud.Part("GM_Magnet");
+        Text_Magnet_Time = hud.Text("Text_Magnet_Time");
+        Text_ChallengeTitle = hud.Text("Text_ChallengeTitle");
+        Text_Speed = hud.Text("Text_Speed");
+        btn_img_Speed = hud.Of<Image>("btn_img_Speed");
+        Text_ShowRanking = hud.Text("Text_ShowRanking");
+        Text_ShowRanking_lost = hud.Text("Text_ShowRanking_lost");
+        WinnerCup1 = hud.Part("WinnerCup1");
+        WinnerMoney = hud.Part("WinnerMoney");
+        TXTWinnerMoney = hud.Text("TXTWinnerMoney");
     }
 
     protected override void Start()

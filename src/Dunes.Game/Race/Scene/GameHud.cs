@@ -18,17 +18,17 @@ internal static class GameHud
     public static GameObject Build(Control_Game control, Player player)
     {
         var canvas = Kit.Canvas("Canvas", 10);
-        TopLeft(canvas, control, player);
-        TopCentre(canvas, control, player);
+        TopLeft(canvas);
+        TopCentre(canvas);
         TopRight(canvas, control);
         Controls(canvas, control, player);
-        Announcements(canvas, control, player);
+        Announcements(canvas);
 
         // ---- camera flashes: the screen flash and the police lights along the top edge ----
-        player.Radar_Canvas_img_Flash = Kit.Plate("Radar_Canvas_img_Flash", canvas, new Rect(0, 0, 1920, 1080), 0, RacePictures.ScreenFlash);
-        player.Radar_Canvas_img_Flash.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.7f);
-        player.Radar_img_Flash = Kit.Box("Radar_img_Flash", canvas, new Rect(0, 0, 1920, 12), Theme.Sky.WithAlpha(0.8f));
-        Kit.Box("Radar_img_Flash_Red", player.Radar_img_Flash, new Rect(960, 0, 960, 12), Theme.Warning.WithAlpha(0.9f));
+        var flash = Kit.Plate("Radar_Canvas_img_Flash", canvas, new Rect(0, 0, 1920, 1080), 0, RacePictures.ScreenFlash);
+        flash.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.7f);
+        var lights = Kit.Box("Radar_img_Flash", canvas, new Rect(0, 0, 1920, 12), Theme.Sky.WithAlpha(0.8f));
+        Kit.Box("Radar_img_Flash_Red", lights, new Rect(960, 0, 960, 12), Theme.Warning.WithAlpha(0.9f));
 
         RaceHelp.PauseScreen(canvas, control);
         RaceHelp.HowToPlayCard(canvas);
@@ -40,34 +40,34 @@ internal static class GameHud
         return canvas;
     }
 
-    private static void TopLeft(GameObject canvas, Control_Game control, Player player)
+    private static void TopLeft(GameObject canvas)
     {
         var coins = Kit.Plate("Panel_Coins", canvas, new Rect(24, 20, 360, 96), 30);
         Kit.Picture("CoinIcon", coins, new Rect(14, 10, 76, 76), RacePictures.HudCoin);
-        control.Text_Mony = Kit.Figure("Text_Mony", coins, new Rect(100, 0, 250, 96), "0", 58, Theme.Gold, TextAlign.Left);
+        Kit.Figure("Text_Mony", coins, new Rect(100, 0, 250, 96), "0", 58, Theme.Gold, TextAlign.Left);
         var levels = Kit.Plate("Panel_Levels", canvas, new Rect(24, 128, 360, 70));
         Kit.Figure("Label_Levels", levels, new Rect(14, 0, 150, 70), "", 32, align: TextAlign.Left);
-        control.Text_Levels = Kit.Figure("Text_Levels", levels, new Rect(170, 0, 176, 70), "1", 44, align: TextAlign.Right);
+        Kit.Figure("Text_Levels", levels, new Rect(170, 0, 176, 70), "1", 44, align: TextAlign.Right);
 
-        control.Image_Card_Item_x2 = Kit.Picture("Image_Card_Item_x2", canvas, new Rect(24, 210, 96, 96), RacePictures.Card_Item_x2).gameObject;
-        control.Text_Card_Item_x2 = Kit.Figure("Text_Card_Item_x2", control.Image_Card_Item_x2, new Rect(50, 60, 60, 40), "x1", 30);
-        control.Image_Card_Score_x2 = Kit.Picture("Image_Card_Score_x2", canvas, new Rect(130, 210, 96, 96), RacePictures.Card_Score_x2).gameObject;
-        control.Text_Card_Score_x2 = Kit.Figure("Text_Card_Score_x2", control.Image_Card_Score_x2, new Rect(50, 60, 60, 40), "x1", 30);
+        var itemCard = Kit.Picture("Image_Card_Item_x2", canvas, new Rect(24, 210, 96, 96), RacePictures.Card_Item_x2).gameObject;
+        Kit.Figure("Text_Card_Item_x2", itemCard, new Rect(50, 60, 60, 40), "x1", 30);
+        var scoreCard = Kit.Picture("Image_Card_Score_x2", canvas, new Rect(130, 210, 96, 96), RacePictures.Card_Score_x2).gameObject;
+        Kit.Figure("Text_Card_Score_x2", scoreCard, new Rect(50, 60, 60, 40), "x1", 30);
 
         // Shield and magnet counters, shown while they run.
-        player.GM_Shiled = Kit.Picture("GM_Shiled", canvas, new Rect(24, 330, 96, 96), RacePictures.Item("Shiled")).gameObject;
-        player.Text_Shiled_Time = Kit.Figure("Text_Shiled_Time", player.GM_Shiled, new Rect(100, 20, 90, 56), "0", 44, align: TextAlign.Left);
-        player.GM_Magnet = Kit.Picture("GM_Magnet", canvas, new Rect(24, 440, 96, 96), RacePictures.Item("Magnet")).gameObject;
-        player.Text_Magnet_Time = Kit.Figure("Text_Magnet_Time", player.GM_Magnet, new Rect(100, 20, 90, 56), "0", 44, align: TextAlign.Left);
+        var shield = Kit.Picture("GM_Shiled", canvas, new Rect(24, 330, 96, 96), RacePictures.Item("Shiled")).gameObject;
+        Kit.Figure("Text_Shiled_Time", shield, new Rect(100, 20, 90, 56), "0", 44, align: TextAlign.Left);
+        var magnet = Kit.Picture("GM_Magnet", canvas, new Rect(24, 440, 96, 96), RacePictures.Item("Magnet")).gameObject;
+        Kit.Figure("Text_Magnet_Time", magnet, new Rect(100, 20, 90, 56), "0", 44, align: TextAlign.Left);
     }
 
-    private static void TopCentre(GameObject canvas, Control_Game control, Player player)
+    private static void TopCentre(GameObject canvas)
     {
-        player.Text_ChallengeTitle = Kit.Figure("Text_ChallengeTitle", canvas, new Rect(560, 12, 800, 56), "", 40);
+        Kit.Figure("Text_ChallengeTitle", canvas, new Rect(560, 12, 800, 56), "", 40);
         var clock = Kit.Plate("Panel_Clock", canvas, new Rect(780, 72, 360, 80), 30);
-        control.Text_GameTime = Kit.Figure("Text_GameTime", clock, new Rect(0, 0, 360, 80), "00 : 00", 52);
+        Kit.Figure("Text_GameTime", clock, new Rect(0, 0, 360, 80), "00 : 00", 52);
         var km = Kit.Plate("Panel_KM", canvas, new Rect(840, 160, 240, 56), 24);
-        KmText = Kit.Figure("Text_GameKM", km, new Rect(0, 0, 240, 56), "", 36, Theme.Sand);
+        Kit.Figure("Text_GameKM", km, new Rect(0, 0, 240, 56), "", 36, Theme.Sand);
     }
 
     private static void TopRight(GameObject canvas, Control_Game control)
@@ -77,12 +77,11 @@ internal static class GameHud
         // "1 / 4" is a figure: it keeps its own order in Arabic, only its place moves.
         var figures = new GameObject("Rank_Figures", rank) { Position = new(120, 0), Size = new(176, 110) };
         figures.AddComponent(new KeepLayout());
-        control.Text_Ranking = Kit.Figure("Text_Ranking", figures, new Rect(0, 0, 90, 110), "1", 70, Theme.Gold, TextAlign.Right);
+        Kit.Figure("Text_Ranking", figures, new Rect(0, 0, 90, 110), "1", 70, Theme.Gold, TextAlign.Right);
         Kit.Figure("Label_Of", figures, new Rect(92, 0, 24, 110), "/", 40, align: TextAlign.Left);
-        control.Text_CamelCount = Kit.Figure("Text_CamelCount", figures, new Rect(116, 0, 60, 110), "4", 40, align: TextAlign.Left);
+        Kit.Figure("Text_CamelCount", figures, new Rect(116, 0, 60, 110), "4", 40, align: TextAlign.Left);
 
-        var pause = Kit.RoundButton("BTN_Puas", canvas, new Rect(1810, 24, 96, 96), RacePictures.HudButton("BTN_Puas"), "Esc", control.PauseGame);
-        control.BTN_Puas = pause.gameObject;
+        Kit.RoundButton("BTN_Puas", canvas, new Rect(1810, 24, 96, 96), RacePictures.HudButton("BTN_Puas"), "Esc", control.PauseGame);
         // The support car's drop counter is laid here once the cars are built.
         _ = new GameObject(CarItemsSlot, canvas) { Position = new(1496, 140), Size = new(300, 64) };
     }
@@ -94,7 +93,7 @@ internal static class GameHud
         layer.AddComponent(new KeepLayout());
 
         // The dial and its needle are drawn in the world layer (the needle turns); the number sits on top.
-        player.Text_Speed = Kit.Figure("Text_Speed", layer, new Rect(104, 930, 160, 60), "0", 46);
+        Kit.Figure("Text_Speed", layer, new Rect(104, 930, 160, 60), "0", 46);
 
         var stamina = Kit.Picture("Stamina_Frame", layer, new Rect(430, 990, 512, 72), RacePictures.StaminaFrame).gameObject;
         var fill = new GameObject("Grass_HealthBar", stamina) { Position = new(36, 18), Size = new(448, 36) };
@@ -103,34 +102,34 @@ internal static class GameHud
         // Named on the bar itself, so an empty bar at the first race reads as no stamina yet, not as a gap.
         Kit.Figure("Text_Stamina", stamina, new Rect(60, 12, 420, 48), "", 28, Color.White.WithAlpha(0.9f));
         var speed = Kit.RoundButton("AddSpeed", layer, new Rect(430, 820, ButtonSize, ButtonSize), null, RaceKeys.Label("AddSpeed"), player.AddSpeed, Theme.Palm);
-        player.btn_img_Speed = Kit.Picture("btn_img_Speed", speed.gameObject, new Rect(0, 0, ButtonSize, ButtonSize), RacePictures.img_SpeedOn);
+        Kit.Picture("btn_img_Speed", speed.gameObject, new Rect(0, 0, ButtonSize, ButtonSize), RacePictures.img_SpeedOn);
         speed.gameObject.Find("Key")?.SetAsLastSibling();
-        control.Grass_Low = Kit.Picture("Grass_Low", layer, new Rect(600, 850, 110, 110), RacePictures.GrassLow).gameObject;
-        Kit.Figure("Text_Grass_Low", control.Grass_Low, new Rect(-40, 96, 190, 40), "", 26, Theme.Warning);
+        var grassLow = Kit.Picture("Grass_Low", layer, new Rect(600, 850, 110, 110), RacePictures.GrassLow).gameObject;
+        Kit.Figure("Text_Grass_Low", grassLow, new Rect(-40, 96, 190, 40), "", 26, Theme.Warning);
 
         // Item buttons, each with its key and count: the first row boosts and helpers, the second coins and the weapon.
         var items = new GameObject("Panel_Items", layer) { Position = new(1000, 730), Size = new(900, 330) };
         var x = 900 - ButtonSize;
         var y = 160f;
-        GameObject Item(string name, Action call, out Text? count, bool withCount = true)
+        GameObject Item(string name, Action call, bool withCount = true)
         {
             var b = Kit.RoundButton(name, items, new Rect(x, y, ButtonSize, ButtonSize), RacePictures.HudButton(name), RaceKeys.Label(name), call);
-            count = withCount ? Kit.CountBadge(CountName(name), b.gameObject) : null;
+            if (withCount) Kit.CountBadge(CountName(name), b.gameObject);
             x -= ButtonSize + 12;
             return b.gameObject;
         }
-        control.BTN_Add_Hony = Item("BTN_Add_Hony", player.AddMissile_Hony, out control.Text_Honey);
-        control.BTN_Add_Oil = Item("BTN_Add_Oil", player.AddMissile_Oil, out control.Text_Oil);
-        control.BTN_Add_HonyOil = Item("BTN_Add_HonyOil", player.AddMissile_Hony_Oil, out control.Text_HoneyOilCount);
-        control.BTN_Add_Grass = Item("BTN_Add_Grass", player.BTNAdd_Grass, out control.Text_GrassCount);
-        control.BTN_Add_Shiled = Item("BTN_Add_Shiled", player.BTN_Add_Shiled, out control.Text_Shiled);
-        control.BTN_Add_Magnet = Item("BTN_Add_Magnet", player.BTN_Add_Magnet, out control.Text_Magnet);
+        Item("BTN_Add_Hony", player.AddMissile_Hony);
+        Item("BTN_Add_Oil", player.AddMissile_Oil);
+        Item("BTN_Add_HonyOil", player.AddMissile_Hony_Oil);
+        Item("BTN_Add_Grass", player.BTNAdd_Grass);
+        Item("BTN_Add_Shiled", player.BTN_Add_Shiled);
+        Item("BTN_Add_Magnet", player.BTN_Add_Magnet);
         x = 900 - ButtonSize;
         y = 0;
-        control.BTN_CovertMonyToSpeed = Item("BTN_CovertMonyToSpeed", player.CovertMonyToSpeed, out _, withCount: false);
-        control.BTN_Add_Bullet = Item("BTN_Add_Bullet", player.BTN_Add_Bullet, out control.Text_BulletCount);
-        control.Image_Gun = Kit.Picture("Image_Gun", control.BTN_Add_Bullet, new Rect(-130, 35, 130, 65), RacePictures.Gun).gameObject;
-        control.Image_RPG = Kit.Picture("Image_RPG", control.BTN_Add_Bullet, new Rect(-130, 35, 130, 65), RacePictures.Rpg).gameObject;
+        Item("BTN_CovertMonyToSpeed", player.CovertMonyToSpeed, withCount: false);
+        var bullet = Item("BTN_Add_Bullet", player.BTN_Add_Bullet);
+        Kit.Picture("Image_Gun", bullet, new Rect(-130, 35, 130, 65), RacePictures.Gun);
+        Kit.Picture("Image_RPG", bullet, new Rect(-130, 35, 130, 65), RacePictures.Rpg);
 
         // Hint arrows over the item buttons and the lanes hint on a dark pill (first races only).
         for (var i = 0; i < 3; i++)
@@ -144,27 +143,15 @@ internal static class GameHud
     }
 
     /// <summary>The countdown, "GO!", the rank and prize shown at the line.</summary>
-    private static void Announcements(GameObject canvas, Control_Game control, Player player)
+    private static void Announcements(GameObject canvas)
     {
-        control.Text_StartRace = Kit.Figure("Text_StartRace", canvas, new Rect(660, 300, 600, 360), "3", 300, Theme.Gold);
+        Kit.Figure("Text_StartRace", canvas, new Rect(660, 300, 600, 360), "3", 300, Theme.Gold);
         Kit.Figure("Text_Go", canvas, new Rect(460, 330, 1000, 300), "", 220, Theme.Gold);
-        player.Text_ShowRanking = Kit.Figure("Text_ShowRanking", canvas, new Rect(660, 330, 600, 300), "", 220);
-        player.Text_ShowRanking.gameObject.SetActive(false);
-        var lost = Kit.Figure("Text_ShowRanking_lost", canvas, new Rect(460, 360, 1000, 200), "", 140, Theme.Warning);
-        lost.gameObject.SetActive(false);
-        control.Text_ShowRanking_lost = lost;
-        player.Text_ShowRanking_lost = lost;
-        player.WinnerCup1 = Kit.Picture("WinnerCup1", canvas, new Rect(810, 230, 300, 300), RacePictures.WinnerCup_1).gameObject;
-        player.WinnerMoney = Kit.Plate("WinnerMoney", canvas, new Rect(760, 560, 400, 100), 40);
-        player.TXTWinnerMoney = Kit.Figure("TXTWinnerMoney", player.WinnerMoney, new Rect(0, 0, 400, 100), "+0", 64, Theme.Gold);
-    }
-
-    /// <summary>The kilometre counter, handed to the track build.</summary>
-    public static Text? KmText { get; private set; }
-
-    internal static void ResetShared()
-    {
-        KmText = null;
+        Kit.Figure("Text_ShowRanking", canvas, new Rect(660, 330, 600, 300), "", 220).gameObject.SetActive(false);
+        Kit.Figure("Text_ShowRanking_lost", canvas, new Rect(460, 360, 1000, 200), "", 140, Theme.Warning).gameObject.SetActive(false);
+        Kit.Picture("WinnerCup1", canvas, new Rect(810, 230, 300, 300), RacePictures.WinnerCup_1);
+        var money = Kit.Plate("WinnerMoney", canvas, new Rect(760, 560, 400, 100), 40);
+        Kit.Figure("TXTWinnerMoney", money, new Rect(0, 0, 400, 100), "+0", 64, Theme.Gold);
     }
 
     private static string CountName(string button) => button switch

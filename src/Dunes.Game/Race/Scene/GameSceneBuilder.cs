@@ -29,6 +29,9 @@ public static class GameSceneBuilder
         var manager = new GameObject("GameManager");
         var control = manager.AddComponent<Control_Game>();
         var canvas = GameHud.Build(control, player);
+        // The controllers were made before their screen: they bind its parts by name now that it stands.
+        control.BindScreen();
+        player.BindScreen();
         SpeedDialRig.Build(hudWorld, player);
         WorldRig.Sounds(control);
         var (carsRoot, cars) = WorldRig.SupportCars(player, canvas);
@@ -42,12 +45,10 @@ public static class GameSceneBuilder
             BGCity_Sand = sand,
             ps_Wind = wind,
             ps_Rain = rain,
-            Text_GameKM = GameHud.KmText,
         });
         WorldRig.Ground(track, GameRaceBuild.RaceSpace, flagLines: build.Layout.FlagStyle == 1);
 
         var field = manager.AddComponent<SortingRanking>();
-        field.Text_CamelCount = control.Text_CamelCount;
         var (camels, opponentCars) = WorldRig.Opponents();
         field.Camels = camels;
         field.Cars = opponentCars;

@@ -14,8 +14,6 @@ internal static class RaceHelp
     {
         var (shade, panel) = Kit.Modal("ImgBG_PuasScreen", canvas, 1400, 760);
         panel.Name = "Img_PuasScreen";
-        control.ImgBG_PuasScreen = shade;
-        control.Img_PuasScreen = panel;
         Kit.Label("Text_Paused", panel, new Rect(40, 40, 560, 110), "", 80, Theme.Ink, bold: true);
         Kit.Button("ReloadGame", panel, new Rect(80, 190, 480, 110), "", control.ReloadGame, ButtonStyle.Green, 42, "Text", icon: "Play");
         Kit.Button("BTN_ResetGame", panel, new Rect(80, 330, 480, 110), "", control.BTN_ResetGame, ButtonStyle.Gold, 42, "Text", icon: "Restart");

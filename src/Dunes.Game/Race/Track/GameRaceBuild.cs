@@ -4,6 +4,8 @@ using Dunes.Engine.Rendering;
 using Dunes.Engine.UI;
 using Dunes.Game.State;
 
+using Dunes.Game.Ui;
+
 namespace Dunes.Game.Race;
 
 /// <summary>
@@ -193,6 +195,7 @@ public sealed class GameRaceBuild : Behaviour
 
     protected override void Start()
     {
+        Text_GameKM = new Parts(gameObject, nameof(GameRaceBuild)).Text("Text_GameKM");
         // 1. the city background
         foreach (var city in BGCity) city.SetActive(false);
         if (BGCity.Count > 0)
