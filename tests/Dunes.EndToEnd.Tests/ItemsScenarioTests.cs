@@ -90,6 +90,8 @@ public sealed class ItemsScenarioTests(GameFixture fixture)
     private const string SecondRun = """
         wait 0.5
         expect-scene Start
+        click Close_Panel_Frame_WeeklyAwards
+        wait 0.2
         click BTN_MyItem
         expect-scene myItems
         expect-text Text_Count_Jockeys 2

@@ -195,8 +195,14 @@ public sealed class AdsOverlay : ScreenBehaviour
         ends?.Invoke(toTheEnd);
     }
 
+    /// <summary>Screens whose own controls fill the bottom edge: the strip would cover them, so it waits.</summary>
+    private static readonly HashSet<string> NoRoomForBanner = [Scenes.All_MainChat];
+
     protected override void Update()
     {
+        var room = SceneDirector.Current is not { } scene || !NoRoomForBanner.Contains(scene.Name);
+        if (!room && banner.ActiveSelf) banner.SetActive(false);
+        else if (room && !banner.ActiveSelf && shownBanner is not null && !VideoPlaying && !InterstitialShown) banner.SetActive(true);
         var dt = GameTime.UnscaledDeltaTime;
         if (InterstitialShown && !interstitialClose.ActiveSelf)
         {
