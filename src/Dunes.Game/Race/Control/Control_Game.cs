@@ -148,7 +148,7 @@ public sealed partial class Control_Game : Behaviour
         if (least is >= 1 and <= 4) Player.Add_MissileCount = least;
 
         // 10.
-        if (FR_Control_Start.Langueg == "AR" && Text_ShowRanking_lost is not null) Text_ShowRanking_lost.Content = "خسرت";
+        if (FR_Control_Start.Langueg == "AR" && Text_ShowRanking_lost is not null) Text_ShowRanking_lost.Content = GameTexts.Labels.Row("Text_ShowRanking_lost").Ar;
 
         if (Text_CamelCount is not null) Text_CamelCount.Content = Num(SortingRanking.CamelCount);
         if (Text_StartRace is not null) Text_StartRace.Content = Num(StartNum);

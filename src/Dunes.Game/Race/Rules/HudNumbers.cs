@@ -24,7 +24,8 @@ public static class HudNumbers
     public static string KmLeft(int boardsAhead, bool arabic)
     {
         var km = Num(Math.Max(0, boardsAhead));
-        return arabic ? $"المتبقي {km} كم" : $"{km} km left";
+        var row = GameTexts.Messages.Row("Km_Left");
+        return string.Format(CultureInfo.InvariantCulture, arabic ? row.Ar : row.En, km);
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);

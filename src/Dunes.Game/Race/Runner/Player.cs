@@ -163,7 +163,7 @@ public sealed partial class Player : Behaviour
         else
         {
             lv = FR_Control_Start.Level;
-            if (FR_Control_Start.Langueg == "AR") SetTitle("البداية");
+            if (FR_Control_Start.Langueg == "AR") SetTitle(GameTexts.Messages.Row("Title_Race").Ar);
         }
 
         // 3.

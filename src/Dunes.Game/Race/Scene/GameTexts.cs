@@ -34,6 +34,8 @@ internal static class GameTexts
         // A free race is titled for its start; at the line the title says so, as the results screen does.
         { "Title_Race", "Race", "البداية" },
         { "Title_Finish", "Finish", "النهاية" },
+        // {0} is the kilometres still to run.
+        { "Km_Left", "{0} km left", "المتبقي {0} كم" },
     };
 
     private static TextTable MakeLabels()
