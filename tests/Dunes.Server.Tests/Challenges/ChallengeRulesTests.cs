@@ -145,6 +145,40 @@ public sealed class ChallengeRulesTests
         Assert.Equal("120000", (await server.ParticipantsAsync(key)).Single()["Score"]);
     }
 
+    [Theory, Engines]
+    public async Task Eight_calls_at_once_for_one_prize_pay_it_exactly_once(string engine)
+    {
+        await using var server = await TestServer.CreateAsync(engine);
+        var admin = await server.AdminAsync("Chief");
+        var key = await server.NewChallengeAsync(admin, ("InstantPrizes_Type100K", "Honey"), ("InstantPrizes_Count100K", "3"), ("AW_1Camel", "5"));
+        var player = await server.SignUpAsync("Huda");
+        Assert.Contains("successfully", await server.JoinAsync(player, key));
+        Assert.Contains("successfully", await server.ReportAsync(player, key, 60_000, 2));
+
+        async Task<int> WinnersAsync(params (string Name, string Value)[] fields)
+        {
+            var replies = await Task.WhenAll(Enumerable.Range(0, 8).Select(async _ =>
+            {
+                using var client = server.Client(player);
+                return (await client.PostAsync(fields[0].Value, fields[1..])).Text;
+            }));
+            return replies.Count(r => r.Contains("successfully", StringComparison.Ordinal));
+        }
+
+        // Eight x2 uses at once with three cards: three double, and three cards are spent.
+        Assert.Equal(3, await WinnersAsync(("script", "Update_Card_Challenge_x2_Challenge_user.php"), ("Challenge_key", key), ("User_key", player.Key)));
+        Assert.Equal(0L, await server.QueryAsync<long>("SELECT card_challenge_x2 FROM users WHERE user_key = @k", new { k = player.Key }));
+        Assert.Equal("480000", (await server.ParticipantsAsync(key)).Single()["Score"]);
+        // The instant prize past its threshold, taken by eight requests at once: one is paid.
+        Assert.Equal(1, await WinnersAsync(("script", "Update_InstantPrizes_Challenge_user.php"),
+            ("Challenge_key", key), ("User_key", player.Key), ("Set100K500K1M", "100K")));
+
+        // After the end, the winner's award taken by eight requests at once: one is paid.
+        await server.PassEndAsync(TimeSpan.FromMinutes(6));
+        Assert.Equal(1, await WinnersAsync(("script", "Update_Get_AwardsWinner_Challenge.php"), ("Challenge_key", key), ("Get_AwardsWinner", "1")));
+        Assert.Equal("1", (await server.ListedAsync(player, key))["Get_AwardsWinner_1"]);
+    }
+
     [Theory]
     [InlineData("DayTime", "yesterday")]
     [InlineData("DayTime", "2020-01-01 10:00:00")]
