@@ -61,6 +61,17 @@ public sealed class WeeklyAwardTests
     }
 
     [Theory, Engines]
+    public async Task Eight_takes_of_todays_award_at_once_grant_it_once(string engine)
+    {
+        await using var server = await TestServer.CreateAsync(engine);
+        var me = await server.SignUpAsync("Falcon");
+        await VisitAsync(server, me);
+        var replies = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => TakeAsync(server, me)));
+        Assert.Equal(1, replies.Count(r => r.Text.Contains("successfully", StringComparison.Ordinal)));
+        Assert.Equal("[]", (await VisitAsync(server, me)).Text);
+    }
+
+    [Theory, Engines]
     public async Task Without_a_visit_today_or_a_session_nothing_is_taken_or_offered(string engine)
     {
         await using var server = await TestServer.CreateAsync(engine);
