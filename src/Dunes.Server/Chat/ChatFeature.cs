@@ -1,7 +1,6 @@
 using Dunes.Server.Hosting;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.DependencyInjection.Extensions;
 using static Dunes.Protocol.Wire;
 
 namespace Dunes.Server.Chat;
@@ -12,8 +11,7 @@ public sealed class ChatFeature : IServerFeature
     {
         services.AddSingleton<ChatStore>();
         services.AddSingleton<ChatScripts>();
-        // The challenges feature registers the rooms of its challenges in place of this one.
-        services.TryAddSingleton<IChallengeRooms, NoChallengeRooms>();
+        // Each challenge feature adds an IChallengeRoom for its own room kind.
     }
 
     public void MapEndpoints(IEndpointRouteBuilder app)

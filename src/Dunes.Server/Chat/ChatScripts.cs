@@ -11,7 +11,7 @@ namespace Dunes.Server.Chat;
 /// The chat rooms. The public room is one room whatever key is sent; a challenge's room is entered only by
 /// the challenge's participants. Posting and deleting act for the session's account, never for a posted name.
 /// </summary>
-public sealed class ChatScripts(ChatStore chat, IChallengeRooms challengeRooms, CallerResolver callers, ServerClock clock, ILogger<ChatScripts> log)
+public sealed class ChatScripts(ChatStore chat, IEnumerable<IChallengeRoom> challengeRooms, CallerResolver callers, ServerClock clock, ILogger<ChatScripts> log)
 {
     /// <summary>How many of its newest messages a room answers.</summary>
     public const int RoomSize = 100;
@@ -75,7 +75,8 @@ public sealed class ChatScripts(ChatStore chat, IChallengeRooms challengeRooms, 
         if (type is not (ChatRoomTypes.MainChallenge or ChatRoomTypes.FriendsChallenge))
             return null;
         var key = form.Trimmed(Fields.ChatRoomKey, MaxRoomKeyLength);
-        if (string.IsNullOrEmpty(key) || callerKey is null || !await challengeRooms.MayEnterAsync(type, key, callerKey))
+        var rule = challengeRooms.FirstOrDefault(r => r.RoomType == type);
+        if (string.IsNullOrEmpty(key) || callerKey is null || rule is null || !await rule.MayEnterAsync(key, callerKey))
             return null;
         return (type, key);
     }

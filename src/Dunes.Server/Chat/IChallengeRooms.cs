@@ -1,14 +1,14 @@
 namespace Dunes.Server.Chat;
 
-/// <summary>Who may read and write a challenge's chat room; the challenges feature answers for its own challenges.</summary>
-public interface IChallengeRooms
+/// <summary>
+/// Who may read and write the chat rooms of one kind of challenge. The feature that keeps those challenges
+/// registers its rule; a room kind without a registered rule admits nobody.
+/// </summary>
+public interface IChallengeRoom
 {
-    /// <summary>True when <paramref name="userKey"/> may enter the room of kind <paramref name="roomType"/> with the challenge key <paramref name="challengeKey"/>.</summary>
-    Task<bool> MayEnterAsync(string roomType, string challengeKey, string userKey);
-}
+    /// <summary>The "ChatRoom_Type" this rule answers for.</summary>
+    string RoomType { get; }
 
-/// <summary>Until challenges are kept, no challenge key names a room: every such room is refused.</summary>
-public sealed class NoChallengeRooms : IChallengeRooms
-{
-    public Task<bool> MayEnterAsync(string roomType, string challengeKey, string userKey) => Task.FromResult(false);
+    /// <summary>True when <paramref name="userKey"/> may enter the room of the challenge <paramref name="challengeKey"/>.</summary>
+    Task<bool> MayEnterAsync(string challengeKey, string userKey);
 }
