@@ -83,8 +83,8 @@ public sealed class FriendChallengeStore(IDatabase database)
                 return false;
             var accepted = (await c.QueryAsync<string>(
                 "SELECT f.friend_key FROM friendships f JOIN users u ON u.user_key = f.friend_key " +
-                "WHERE f.user_key = @creatorKey AND f.approval = @approved AND u.user_type <> @blocked AND f.friend_key IN @friendKeys",
-                new { creatorKey, approved = (long)Protocol.Wire.Approvals.Accepted, blocked = Protocol.Wire.UserTypes.Block, friendKeys }, t))
+                "WHERE f.user_key = @creatorKey AND f.approval = @approved AND u.user_type <> @blocked",
+                new { creatorKey, approved = (long)Protocol.Wire.Approvals.Accepted, blocked = Protocol.Wire.UserTypes.Block }, t))
                 .ToHashSet(StringComparer.Ordinal);
             var friends = friendKeys.Where(accepted.Contains).Distinct(StringComparer.Ordinal).ToList();
             if (friends.Count < minFriends)
