@@ -27,11 +27,11 @@ public static class FriendChallengeSetup
     public static Task SetMoneyAsync(this TestServer server, Account account, long money) =>
         server.ExecuteAsync("UPDATE users SET full_mony = @money WHERE user_key = @key", new { money, key = account.Key });
 
-    /// <summary>A creator with 50,000 money and the named friends, each an accepted friend of the creator.</summary>
+    /// <summary>A creator with 200,000 money and the named friends, each an accepted friend of the creator.</summary>
     public static async Task<(Account Creator, Account[] Friends)> GroupAsync(this TestServer server, string creator, params string[] friends)
     {
         var host = await server.SignUpAsync(creator);
-        await server.SetMoneyAsync(host, 50_000);
+        await server.SetMoneyAsync(host, 200_000);
         var others = new List<Account>();
         foreach (var name in friends)
         {
