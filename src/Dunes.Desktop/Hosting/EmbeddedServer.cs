@@ -26,6 +26,20 @@ public sealed class EmbeddedServer : IAsyncDisposable
     /// <summary>True when this process runs the server (false: it joined another one).</summary>
     public bool Owned => owned is not null;
 
+    /// <summary>Test runs move the embedded server's clock as they move a standalone one's ("DUNES_CLOCKOFFSET").</summary>
+    private static TimeSpan ClockOffsetFromEnvironment()
+    {
+        try
+        {
+            return ServerSettings.ReadClockOffset(Environment.GetEnvironmentVariable("DUNES_CLOCKOFFSET")) ?? TimeSpan.Zero;
+        }
+        catch (ArgumentException e)
+        {
+            DebugLog.Log("embedded server clock left as it is: " + e.Message);
+            return TimeSpan.Zero;
+        }
+    }
+
     public static async Task<EmbeddedServer?> StartOrJoinAsync(string dataDir)
     {
         if (await IsDunesServerAsync(LoopbackUrl + "/"))
@@ -44,6 +58,7 @@ public sealed class EmbeddedServer : IAsyncDisposable
             ConsoleLogging = false,
             MinimumLogLevel = LogLevel.Warning,
             ConfigureLogging = logging => logging.AddProvider(new ServerLogBridge()),
+            ClockOffset = ClockOffsetFromEnvironment(),
         };
         try
         {
