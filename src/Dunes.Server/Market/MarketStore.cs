@@ -9,8 +9,9 @@ namespace Dunes.Server.Market;
 
 /// <summary>
 /// The market's slots. Every change is one transaction that checks the caller's session, takes the slot's row
-/// (and then the caller's record) for itself, and moves the slot only from the state it must be in: of many calls
-/// at once for one offer, the first takes it and the others find it taken, so goods and money move once.
+/// (and then the caller's record) for itself, and moves the slot only from the state it must be in, a condition
+/// that also sits in the statement itself: of many calls at once for one offer, the first takes it and the others
+/// find it taken, so goods and money move once.
 /// </summary>
 public sealed class MarketStore(IDatabase database, TimeProvider time)
 {
@@ -81,11 +82,10 @@ public sealed class MarketStore(IDatabase database, TimeProvider time)
         {
             if (slot.SellerKey != sellerKey || slot.State != MarketKeys.Empty || !posted.Moves(goods, stored, -goods.Count))
                 return false;
-            await c.ExecuteAsync(
+            return await c.ExecuteAsync(
                 "UPDATE market_slots SET state = @open, number = @Number, item_type = @ItemType, item_count = @Count, price = @Price, buyer_key = '', changed_at = @now " +
-                "WHERE id = @id",
-                new { open = (long)MarketKeys.OnOffer, goods.Number, goods.ItemType, goods.Count, goods.Price, now, id = slot.Id }, t);
-            return true;
+                "WHERE id = @id AND state = @empty",
+                new { open = (long)MarketKeys.OnOffer, goods.Number, goods.ItemType, goods.Count, goods.Price, now, id = slot.Id, empty = (long)MarketKeys.Empty }, t) == 1;
         });
 
     /// <summary>
@@ -104,10 +104,10 @@ public sealed class MarketStore(IDatabase database, TimeProvider time)
             };
             if (slot.SellerKey != sellerKey || returning is not { } change || !posted.Moves(slot.Goods, stored, change))
                 return false;
-            await c.ExecuteAsync(
-                "UPDATE market_slots SET state = @empty, number = 0, item_type = '', item_count = 0, price = 0, buyer_key = '', changed_at = @now WHERE id = @id",
-                new { empty = (long)MarketKeys.Empty, now, id = slot.Id }, t);
-            return true;
+            return await c.ExecuteAsync(
+                "UPDATE market_slots SET state = @empty, number = 0, item_type = '', item_count = 0, price = 0, buyer_key = '', changed_at = @now " +
+                "WHERE id = @id AND state = @state",
+                new { empty = (long)MarketKeys.Empty, now, id = slot.Id, state = slot.State }, t) == 1;
         });
 
     /// <summary>
@@ -123,10 +123,9 @@ public sealed class MarketStore(IDatabase database, TimeProvider time)
             var sellerType = await c.ExecuteScalarAsync<string?>("SELECT user_type FROM users WHERE user_key = @sellerKey", new { sellerKey }, t);
             if (sellerType is null or UserTypes.Block)
                 return false;
-            await c.ExecuteAsync(
-                "UPDATE market_slots SET state = @sold, buyer_key = @buyerKey, changed_at = @now WHERE id = @id",
-                new { sold = (long)MarketKeys.SoldWaiting, buyerKey, now, id = slot.Id }, t);
-            return true;
+            return await c.ExecuteAsync(
+                "UPDATE market_slots SET state = @sold, buyer_key = @buyerKey, changed_at = @now WHERE id = @id AND state = @open",
+                new { sold = (long)MarketKeys.SoldWaiting, buyerKey, now, id = slot.Id, open = (long)MarketKeys.OnOffer }, t) == 1;
         });
 
     private delegate Task<bool> SlotChange(DbConnection c, DbTransaction t, SlotRow slot, IReadOnlyDictionary<string, object?> stored, long now);

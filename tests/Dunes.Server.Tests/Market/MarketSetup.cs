@@ -141,3 +141,23 @@ public static class MarketSetup
 
     public static string Text(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
+
+/// <summary>Everything a market change may touch, as text: every slot and every account's market fields.</summary>
+public static class MarketSnapshot
+{
+    public static async Task<string> TakeAsync(TestServer server)
+    {
+        await using var database = Dunes.Server.Storage.DatabaseFactory.Create(server.Database);
+        await using var connection = await database.OpenAsync();
+        var slots = await Dapper.SqlMapper.QueryAsync(connection, "SELECT * FROM market_slots ORDER BY id");
+        var users = await Dapper.SqlMapper.QueryAsync(connection,
+            "SELECT user_key, user_type, full_mony, camels_purchased, avatar_camels_purchased, cars_purchased, avatar_cars_purchased, " +
+            "honey, grass, oil, diamond, shiled, magnet, bullet_ammo, card_score_x2, card_item_x2, card_challenge_x2 FROM users ORDER BY user_key");
+        static string Line(dynamic row) => string.Join("|", ((IDictionary<string, object>)row).Select(c => c.Key + "=" + c.Value));
+        return string.Join("\n", slots.Select(r => Line(r)).Concat(users.Select(r => Line(r))));
+    }
+
+    /// <summary>One account's market fields.</summary>
+    public static async Task<string> AccountAsync(TestServer server, string userKey) =>
+        (await TakeAsync(server)).Split('\n').Single(l => l.StartsWith("user_key=" + userKey + "|", StringComparison.Ordinal));
+}
