@@ -36,7 +36,7 @@ runpg() { if [ "$(id -u)" = 0 ]; then su postgres -s /bin/bash -c "$*"; else bas
 [ "$(id -u)" = 0 ] && chown postgres "$pgdir"
 pg_started=0
 if runpg "'$pgbin/initdb' -D '$pgdir/data' -A trust -U dunes >/dev/null" \
-   && runpg "'$pgbin/pg_ctl' -D '$pgdir/data' -o '-p $pgport -k $pgdir -c listen_addresses=127.0.0.1' -l '$pgdir/log' -w start >/dev/null"; then
+   && runpg "'$pgbin/pg_ctl' -D '$pgdir/data' -o '-p $pgport -k $pgdir -c listen_addresses=127.0.0.1 -c max_connections=400' -l '$pgdir/log' -w start >/dev/null"; then
   pg_started=1
   export DUNES_TEST_POSTGRES="Host=127.0.0.1;Port=$pgport;Username=dunes;Database=postgres"
 fi
