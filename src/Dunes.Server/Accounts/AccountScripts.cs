@@ -114,7 +114,7 @@ public sealed class AccountScripts(
         if (!EmailShape.IsAddress(email))
             email = "";
         // The pushed "PassWord" is ignored: the password changes only through the change form.
-        return Reply.Text(await users.ReplaceProgressAsync(user.Key, progress, email) ? Markers.UpdatedSuccessfully : Markers.NoUsersData);
+        return Reply.Text(await users.ReplaceProgressAsync(user.Key, CallerResolver.TokenOf(context.Request) ?? "", progress, email) ? Markers.UpdatedSuccessfully : Markers.NoUsersData);
     }
 
     public async Task<IResult> UpdateUserName(FormInput form, HttpContext context)

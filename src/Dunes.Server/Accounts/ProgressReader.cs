@@ -11,20 +11,21 @@ public static class ProgressReader
 {
     public static ProgressValues? Read(FormInput form)
     {
-        var values = new Dictionary<string, object>();
-        foreach (var field in UserFields.Progress)
+        var values = new object[UserFields.Progress.Count];
+        for (var i = 0; i < values.Length; i++)
         {
+            var field = UserFields.Progress[i];
             if (field.Kind == FieldKind.Integer)
             {
                 if (form.Integer(field.WireName) is not { } number)
                     return null;
-                values[field.Column] = ProgressLimits.Clamp(field.WireName, number);
+                values[i] = ProgressLimits.Clamp(field.WireName, number);
             }
             else
             {
                 if (form.Text(field.WireName, field.MaxLength) is not { } text)
                     return null;
-                values[field.Column] = text;
+                values[i] = text;
             }
         }
         return new ProgressValues(values);

@@ -1,0 +1,36 @@
+namespace Dunes.Server.Storage;
+
+/// <summary>
+/// The prepared reads of one user record, written out from the users table's own columns as this database has them
+/// (looked up once), so every column is read by position and a column added by a later step is read too.
+/// </summary>
+internal sealed class UserQueries
+{
+    private UserQueries(UserRowShape shape, UserRowShape withLikes)
+    {
+        var columns = shape.SelectList("");
+        ByKey = new($"SELECT {columns} FROM users WHERE user_key = @userKey", "userKey");
+        ByNameKey = new($"SELECT {columns} FROM users WHERE name_key = @nameKey", "nameKey");
+        ByKeyWithLikes = new(
+            $"SELECT {shape.SelectList("u.")}, (SELECT COUNT(*) FROM likes l WHERE l.liked_key = u.user_key) AS {UserRowShape.LikesCount} " +
+            "FROM users u WHERE u.user_key = @userKey", "userKey");
+        Shape = shape;
+        WithLikes = withLikes;
+    }
+
+    public UserRowShape Shape { get; }
+    public UserRowShape WithLikes { get; }
+    public PreparedSql ByKey { get; }
+    public PreparedSql ByNameKey { get; }
+    public PreparedSql ByKeyWithLikes { get; }
+
+    public static async Task<UserQueries> LoadAsync(IDatabase database)
+    {
+        var columns = await database.ReadAsync(async c =>
+        {
+            await using var reader = await Dapper.SqlMapper.ExecuteReaderAsync(c, "SELECT * FROM users WHERE 1 = 0");
+            return Enumerable.Range(0, reader.FieldCount).Select(reader.GetName).ToList();
+        });
+        return new UserQueries(new UserRowShape(columns), new UserRowShape(columns.Append(UserRowShape.LikesCount)));
+    }
+}
