@@ -40,15 +40,24 @@ public sealed class SessionStore(IDatabase database, TimeProvider time, ServerOp
     public async Task<string?> FindUserAsync(string token)
     {
         var hash = Secrets.Hash(token);
-        var now = Clock.Now(time);
         var rows = await database.QueryPreparedAsync(ByHash, [hash], r => new SessionRow(r.GetString(0), r.GetInt64(1)));
-        if (rows.Count == 0 || rows[0].LastUsedAt < Cutoff(now))
-            return null;
-        if (now - rows[0].LastUsedAt >= TouchEverySeconds)
+        return rows.Count > 0 && await KeepAliveAsync(hash, rows[0].LastUsedAt) ? rows[0].UserKey : null;
+    }
+
+    /// <summary>
+    /// For a session found with its last use: false when it has been idle too long; otherwise true, and its use is
+    /// written down when the last mark is old enough.
+    /// </summary>
+    public async Task<bool> KeepAliveAsync(string tokenHash, long lastUsedAt)
+    {
+        var now = Clock.Now(time);
+        if (lastUsedAt < Cutoff(now))
+            return false;
+        if (now - lastUsedAt >= TouchEverySeconds)
         {
             try
             {
-                await database.ChangeBatchedAsync((c, t) => c.ExecutePreparedAsync(t, Touch, now, hash));
+                await database.ChangeBatchedAsync((c, t) => c.ExecutePreparedAsync(t, Touch, now, tokenHash));
             }
             catch (DbException e)
             {
@@ -56,7 +65,7 @@ public sealed class SessionStore(IDatabase database, TimeProvider time, ServerOp
                 log.LogWarning("Session use not recorded: {Error}", e.Message);
             }
         }
-        return rows[0].UserKey;
+        return true;
     }
 
     /// <summary>Removes the sessions past their idle time; how many went.</summary>

@@ -14,6 +14,10 @@ internal sealed class UserQueries
         ByKeyWithLikes = new(
             $"SELECT {shape.SelectList("u.")}, (SELECT COUNT(*) FROM likes l WHERE l.liked_key = u.user_key) AS {UserRowShape.LikesCount} " +
             "FROM users u WHERE u.user_key = @userKey", "userKey");
+        // The session's last use comes first, then the record as in ByKeyWithLikes.
+        BySessionWithLikes = new(
+            $"SELECT s.last_used_at, {shape.SelectList("u.")}, (SELECT COUNT(*) FROM likes l WHERE l.liked_key = u.user_key) AS {UserRowShape.LikesCount} " +
+            "FROM sessions s JOIN users u ON u.user_key = s.user_key WHERE s.token_hash = @tokenHash AND s.user_key = @userKey", "tokenHash", "userKey");
         Shape = shape;
         WithLikes = withLikes;
     }
@@ -23,6 +27,7 @@ internal sealed class UserQueries
     public PreparedSql ByKey { get; }
     public PreparedSql ByNameKey { get; }
     public PreparedSql ByKeyWithLikes { get; }
+    public PreparedSql BySessionWithLikes { get; }
 
     public static async Task<UserQueries> LoadAsync(IDatabase database)
     {

@@ -49,8 +49,11 @@ public sealed class UserRowShape
     /// <summary>The columns as a SELECT list, each behind <paramref name="alias"/> ("u." or "").</summary>
     public string SelectList(string alias) => string.Join(", ", Columns.Select(c => alias + c));
 
-    /// <summary>The current row of <paramref name="reader"/>, whose columns are this shape's in this order.</summary>
-    public UserRecord Read(DbDataReader reader)
+    /// <summary>The current row of <paramref name="reader"/>, whose columns are this shape's in this order from <paramref name="first"/> on.</summary>
+    public UserRecord Read(DbDataReader reader) => Read(reader, 0);
+
+    /// <inheritdoc cref="Read(DbDataReader)"/>
+    public UserRecord Read(DbDataReader reader, int first)
     {
         var numbers = new long[Numbers];
         var texts = new string[Texts];
@@ -58,7 +61,8 @@ public sealed class UserRowShape
         for (var i = 0; i < _slots.Length; i++)
         {
             var slot = _slots[i];
-            if (reader.IsDBNull(i))
+            var ordinal = first + i;
+            if (reader.IsDBNull(ordinal))
             {
                 if (slot.Kind == SlotKind.Text)
                     texts[slot.Index] = "";
@@ -67,13 +71,13 @@ public sealed class UserRowShape
             switch (slot.Kind)
             {
                 case SlotKind.Number:
-                    numbers[slot.Index] = reader.GetInt64(i);
+                    numbers[slot.Index] = reader.GetInt64(ordinal);
                     break;
                 case SlotKind.Text:
-                    texts[slot.Index] = reader.GetString(i);
+                    texts[slot.Index] = reader.GetString(ordinal);
                     break;
                 default:
-                    others![slot.Index] = reader.GetValue(i);
+                    others![slot.Index] = reader.GetValue(ordinal);
                     break;
             }
         }

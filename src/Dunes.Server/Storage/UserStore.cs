@@ -44,6 +44,18 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
         return await OneAsync(queries.ByKeyWithLikes, queries.WithLikes, userKey);
     }
 
+    /// <summary>
+    /// In one read: the record of <paramref name="userKey"/> with its like count, when the session of
+    /// <paramref name="tokenHash"/> belongs to that account, and when that session was last used; null otherwise.
+    /// Whether the session is still live is the caller's to ask (<see cref="SessionStore.KeepAliveAsync"/>).
+    /// </summary>
+    public async Task<(UserRecord User, long SessionLastUsedAt)?> GetForSessionWithLikesAsync(string userKey, string tokenHash)
+    {
+        var queries = await QueriesAsync();
+        var rows = await database.QueryPreparedAsync(queries.BySessionWithLikes, [tokenHash, userKey], r => (queries.WithLikes.Read(r, 1), r.GetInt64(0)));
+        return rows.Count > 0 ? rows[0] : null;
+    }
+
     public async Task<UserRecord?> GetAsync(string userKey)
     {
         var queries = await QueriesAsync();
