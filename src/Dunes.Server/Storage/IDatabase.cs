@@ -40,7 +40,7 @@ public interface IDatabase : IAsyncDisposable
     /// Runs <paramref name="sql"/> with <paramref name="values"/> (in the order of its parameters) on a connection that
     /// keeps it compiled, and maps each row it returns with <paramref name="row"/>, which reads the row by position.
     /// </summary>
-    Task<List<T>> QueryPreparedAsync<T>(PreparedSql sql, object?[] values, Func<DbDataReader, T> row, CancellationToken cancellationToken = default);
+    Task<List<T>> QueryPreparedAsync<T>(PreparedSql sql, object?[] values, Func<PreparedRow, T> row, CancellationToken cancellationToken = default);
 
     /// <summary>
     /// A change with the meaning of <see cref="DatabaseExtensions.ChangeAsync{T}(IDatabase, Func{DbConnection, DbTransaction, Task{T}}, CancellationToken)"/>

@@ -32,15 +32,16 @@ public sealed class PostgresDatabase : IDatabase
     /// Npgsql keeps a prepared statement on the physical connection across pooled opens: preparing the same text
     /// again on a connection that already has it costs no round trip.
     /// </summary>
-    public async Task<List<T>> QueryPreparedAsync<T>(PreparedSql sql, object?[] values, Func<DbDataReader, T> row, CancellationToken cancellationToken = default)
+    public async Task<List<T>> QueryPreparedAsync<T>(PreparedSql sql, object?[] values, Func<PreparedRow, T> row, CancellationToken cancellationToken = default)
     {
         await using var connection = await _dataSource.OpenConnectionAsync(cancellationToken);
         await using var command = PreparedCommands.Command(connection, sql, values);
         await command.PrepareAsync(cancellationToken);
         var rows = new List<T>();
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        var current = PreparedRow.Of(reader);
         while (await reader.ReadAsync(cancellationToken))
-            rows.Add(row(reader));
+            rows.Add(row(current));
         return rows;
     }
 

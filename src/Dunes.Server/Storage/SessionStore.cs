@@ -40,7 +40,7 @@ public sealed class SessionStore(IDatabase database, TimeProvider time, ServerOp
     public async Task<string?> FindUserAsync(string token)
     {
         var hash = Secrets.Hash(token);
-        var rows = await database.QueryPreparedAsync(ByHash, [hash], r => new SessionRow(r.GetString(0), r.GetInt64(1)));
+        var rows = await database.QueryPreparedAsync(ByHash, [hash], r => new SessionRow(r.Text(0), r.Long(1)));
         return rows.Count > 0 && await KeepAliveAsync(hash, rows[0].LastUsedAt) ? rows[0].UserKey : null;
     }
 

@@ -61,7 +61,7 @@ public sealed class SqliteDatabase : IDatabase
 
     public Task<DbConnection> OpenAsync(CancellationToken cancellationToken = default) => OpenAsync(_connectionString, cancellationToken);
 
-    public Task<List<T>> QueryPreparedAsync<T>(PreparedSql sql, object?[] values, Func<DbDataReader, T> row, CancellationToken cancellationToken = default) =>
+    public Task<List<T>> QueryPreparedAsync<T>(PreparedSql sql, object?[] values, Func<PreparedRow, T> row, CancellationToken cancellationToken = default) =>
         _reads.QueryAsync(sql, values, row, cancellationToken);
 
     public Task<T> ChangeBatchedAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken = default) =>

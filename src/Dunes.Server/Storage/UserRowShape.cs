@@ -1,4 +1,3 @@
-using System.Data.Common;
 using Dunes.Server.Wire;
 
 namespace Dunes.Server.Storage;
@@ -49,11 +48,8 @@ public sealed class UserRowShape
     /// <summary>The columns as a SELECT list, each behind <paramref name="alias"/> ("u." or "").</summary>
     public string SelectList(string alias) => string.Join(", ", Columns.Select(c => alias + c));
 
-    /// <summary>The current row of <paramref name="reader"/>, whose columns are this shape's in this order from <paramref name="first"/> on.</summary>
-    public UserRecord Read(DbDataReader reader) => Read(reader, 0);
-
-    /// <inheritdoc cref="Read(DbDataReader)"/>
-    public UserRecord Read(DbDataReader reader, int first)
+    /// <summary>The current row, whose columns are this shape's in this order from <paramref name="first"/> on.</summary>
+    public UserRecord Read(PreparedRow row, int first = 0)
     {
         var numbers = new long[Numbers];
         var texts = new string[Texts];
@@ -61,23 +57,16 @@ public sealed class UserRowShape
         for (var i = 0; i < _slots.Length; i++)
         {
             var slot = _slots[i];
-            var ordinal = first + i;
-            if (reader.IsDBNull(ordinal))
-            {
-                if (slot.Kind == SlotKind.Text)
-                    texts[slot.Index] = "";
-                continue;
-            }
             switch (slot.Kind)
             {
                 case SlotKind.Number:
-                    numbers[slot.Index] = reader.GetInt64(ordinal);
+                    numbers[slot.Index] = row.Long(first + i);
                     break;
                 case SlotKind.Text:
-                    texts[slot.Index] = reader.GetString(ordinal);
+                    texts[slot.Index] = row.Text(first + i);
                     break;
                 default:
-                    others![slot.Index] = reader.GetValue(ordinal);
+                    others![slot.Index] = row.Value(first + i);
                     break;
             }
         }

@@ -52,7 +52,7 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
     public async Task<(UserRecord User, long SessionLastUsedAt)?> GetForSessionWithLikesAsync(string userKey, string tokenHash)
     {
         var queries = await QueriesAsync();
-        var rows = await database.QueryPreparedAsync(queries.BySessionWithLikes, [tokenHash, userKey], r => (queries.WithLikes.Read(r, 1), r.GetInt64(0)));
+        var rows = await database.QueryPreparedAsync(queries.BySessionWithLikes, [tokenHash, userKey], r => (queries.WithLikes.Read(r, 1), r.Long(0)));
         return rows.Count > 0 ? rows[0] : null;
     }
 
@@ -70,7 +70,7 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
 
     private async Task<UserRecord?> OneAsync(PreparedSql sql, UserRowShape shape, string value)
     {
-        var rows = await database.QueryPreparedAsync(sql, [value], shape.Read);
+        var rows = await database.QueryPreparedAsync(sql, [value], r => shape.Read(r));
         return rows.Count > 0 ? rows[0] : null;
     }
 
@@ -230,8 +230,9 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
         var records = new List<UserRecord>();
         await using var reader = await c.ExecuteReaderAsync(sql, parameters);
         var shape = new UserRowShape(Enumerable.Range(0, reader.FieldCount).Select(reader.GetName));
+        var row = PreparedRow.Of(reader);
         while (await reader.ReadAsync())
-            records.Add(shape.Read(reader));
+            records.Add(shape.Read(row));
         return records;
     }
 }
