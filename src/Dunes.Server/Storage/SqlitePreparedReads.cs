@@ -12,8 +12,9 @@ namespace Dunes.Server.Storage;
 /// </summary>
 internal sealed class SqlitePreparedReads(Func<CancellationToken, Task<DbConnection>> open)
 {
-    // Enough for every core to read at once; beyond that a connection is closed when handed back.
-    private static readonly int MaxIdle = Math.Max(16, Environment.ProcessorCount * 4);
+    // A reader is held only while its statement steps, with no wait in between, so no more are in use at once than
+    // threads run; beyond that a connection is closed when handed back (each keeps a page cache of its own).
+    private static readonly int MaxIdle = Math.Max(4, Environment.ProcessorCount);
 
     private readonly ConcurrentBag<Reader> _idle = [];
     private int _generation;
