@@ -45,7 +45,8 @@ public interface IDatabase : IAsyncDisposable
     /// <summary>
     /// A change with the meaning of <see cref="DatabaseExtensions.ChangeAsync{T}(IDatabase, Func{DbConnection, DbTransaction, Task{T}}, CancellationToken)"/>
     /// that the engine may commit together with others arriving at the same moment: it returns only once its own
-    /// effects are committed, and another change failing beside it neither fails nor loses it.
+    /// effects are committed, and another change failing beside it neither fails nor loses it. Meant for short
+    /// single-row writes: the work runs on the one writer, so it must not wait for anything else that writes.
     /// </summary>
     Task<T> ChangeBatchedAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken = default) =>
         this.ChangeAsync(work, cancellationToken);
