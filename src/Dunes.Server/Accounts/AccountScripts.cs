@@ -91,11 +91,14 @@ public sealed class AccountScripts(
     {
         var userKey = form.Text(Fields.UserKey, UserFields.KeyMaxLength);
         var seconds = form.Integer(Fields.UsersTimeGame);
-        if (seconds is not >= 0 || !await callers.IsSelfAsync(context.Request, userKey))
+        var token = CallerResolver.TokenOf(context.Request);
+        if (seconds is not >= 0 || string.IsNullOrEmpty(userKey) || token is null)
             return Reply.Text(Markers.NoUsersData);
-        var user = await users.GetWithLikesAsync(userKey!);
-        if (user is null)
+        // The caller's session and record in one read: this script runs at every start of the game.
+        var tokenHash = Secrets.Hash(token);
+        if (await users.GetForSessionWithLikesAsync(userKey, tokenHash) is not { } found || !await sessions.KeepAliveAsync(tokenHash, found.SessionLastUsedAt))
             return Reply.Text(Markers.NoUsersData);
+        var user = found.User;
         if (seconds > 0)
             await users.AddPlayTimeAsync(user.Key, Math.Min(seconds.Value, MaxReportedPlaySeconds));
         return Reply.Rows([UserReplies.Record(user, user.Integer("likes_count"), Fields.TotlaLikesOnLoad, clock)]);
@@ -114,7 +117,7 @@ public sealed class AccountScripts(
         if (!EmailShape.IsAddress(email))
             email = "";
         // The pushed "PassWord" is ignored: the password changes only through the change form.
-        return Reply.Text(await users.ReplaceProgressAsync(user.Key, progress, email) ? Markers.UpdatedSuccessfully : Markers.NoUsersData);
+        return Reply.Text(await users.ReplaceProgressAsync(user.Key, CallerResolver.TokenOf(context.Request) ?? "", progress, email) ? Markers.UpdatedSuccessfully : Markers.NoUsersData);
     }
 
     public async Task<IResult> UpdateUserName(FormInput form, HttpContext context)

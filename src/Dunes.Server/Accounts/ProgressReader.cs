@@ -9,27 +9,28 @@ namespace Dunes.Server.Accounts;
 /// </summary>
 public static class ProgressReader
 {
-    public static ProgressValues? Read(FormInput form) => Read(form, UserFields.Progress);
+    public static ProgressValues? Read(FormInput form) => Read(form, UserFields.Progress) is { } values ? new ProgressValues(values) : null;
 
-    /// <summary>The given fields only (a market change posts a few), read as a push reads them.</summary>
-    public static ProgressValues? Read(FormInput form, IReadOnlyList<UserField> fields)
+    /// <summary>The given fields only (a market change posts a few), read as a push reads them, in their order.</summary>
+    public static object[]? Read(FormInput form, IReadOnlyList<UserField> fields)
     {
-        var values = new Dictionary<string, object>();
-        foreach (var field in fields)
+        var values = new object[fields.Count];
+        for (var i = 0; i < values.Length; i++)
         {
+            var field = fields[i];
             if (field.Kind == FieldKind.Integer)
             {
                 if (form.Integer(field.WireName) is not { } number)
                     return null;
-                values[field.Column] = ProgressLimits.Clamp(field.WireName, number);
+                values[i] = ProgressLimits.Clamp(field.WireName, number);
             }
             else
             {
                 if (form.Text(field.WireName, field.MaxLength) is not { } text)
                     return null;
-                values[field.Column] = text;
+                values[i] = text;
             }
         }
-        return new ProgressValues(values);
+        return values;
     }
 }

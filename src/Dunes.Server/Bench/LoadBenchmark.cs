@@ -10,14 +10,22 @@ namespace Dunes.Server.Bench;
 
 /// <summary>
 /// "--bench SECONDS": requests per second of the user-data load and push against a bare endpoint of the
-/// same server that answers a constant, all on loopback in this process. The peak working set printed is
-/// the whole process (server and load generator together), so the server's own peak is below it.
+/// same server that answers a constant, all on loopback in this process, each beside its target share of the
+/// bare figure. The peak working set printed is the whole process (server and load generator together), so the
+/// server's own peak is below it.
 /// </summary>
 public static class LoadBenchmark
 {
     private const string ConstantPath = "/bench_constant.php";
     private const int Users = 64;
     private const int Workers = 32;
+
+    // Shares of the bare endpoint's rate the scripts are to reach; pushes have one on SQLite, where they meet the single writer.
+    private const double ReadTarget = 0.50;
+    private const double SqlitePushTarget = 0.15;
+
+    // The whole process's peak under this load before reads were prepared and pushes grouped.
+    private const long EarlierPeakMegabytes = 168;
 
     public static async Task<int> RunAsync(ServerOptions options, bool keepDatabase, string secondsText)
     {
@@ -52,11 +60,15 @@ public static class LoadBenchmark
                 push += await MeasureAsync(http, 1, Push);
             }
 
-            Report("bare constant", bare, bare);
-            Report(Protocol.Wire.Scripts.GetLoadUserData, read, bare);
-            Report("  with play time to count", load, bare);
-            Report(Protocol.Wire.Scripts.UpdateAllUserData, push, bare);
-            Console.WriteLine($"peak working set of the process: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
+            var sqlite = options.Database.StartsWith(Storage.DatabaseFactory.SqlitePrefix, StringComparison.OrdinalIgnoreCase) || !keepDatabase;
+            Console.WriteLine($"{"bare constant (baseline)",-30} {bare.PerSecond,9:0} req/s  ({bare.Errors} errors)");
+            Report(Protocol.Wire.Scripts.GetLoadUserData, read, bare, ReadTarget);
+            Report("  with play time to count", load, bare, null);
+            Report(Protocol.Wire.Scripts.UpdateAllUserData, push, bare, sqlite ? SqlitePushTarget : null);
+            if (server.Services.GetService(typeof(Storage.IDatabase)) is Storage.SqliteDatabase grouped && grouped.BatchesCommitted is { Batches: > 0 } committed)
+                Console.WriteLine($"group commit: {committed.Changes} changes in {committed.Batches} transactions ({(double)committed.Changes / committed.Batches:0.0} a transaction)");
+            var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
+            Console.WriteLine($"{"peak working set of the process",-30} {peak,9} MB     (before this work {EarlierPeakMegabytes} MB: {Verdict(peak <= EarlierPeakMegabytes)})");
             return read.Errors + load.Errors + push.Errors + bare.Errors == 0 ? 0 : 1;
         });
     }
@@ -68,8 +80,14 @@ public static class LoadBenchmark
         public static Result operator +(Result a, Result b) => new(a.Requests + b.Requests, a.Errors + b.Errors, a.Seconds + b.Seconds);
     }
 
-    private static void Report(string name, Result result, Result bare) =>
-        Console.WriteLine($"{name,-26} {result.PerSecond,10:0} req/s  ({result.PerSecond / bare.PerSecond:P0} of bare, {result.Errors} errors)");
+    private static void Report(string name, Result result, Result bare, double? target)
+    {
+        var share = result.PerSecond / bare.PerSecond;
+        var verdict = target is { } t ? $"target {t:P0}: {Verdict(share >= t)}" : "no target";
+        Console.WriteLine($"{name,-30} {result.PerSecond,9:0} req/s  {share,5:P0} of bare {bare.PerSecond:0}  {verdict}  ({result.Errors} errors)");
+    }
+
+    private static string Verdict(bool met) => met ? "met" : "MISSED";
 
     private static async Task<List<(string Key, string Token)>> SignUpAsync(HttpClient http)
     {

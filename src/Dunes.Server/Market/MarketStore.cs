@@ -166,7 +166,7 @@ public sealed class MarketStore(IDatabase database, TimeProvider time)
     private static Task StoreRecordAsync(DbConnection c, DbTransaction t, string userKey, PostedRecord posted, long now)
     {
         var parameters = new DynamicParameters();
-        foreach (var (column, value) in posted.Values.ByColumn)
+        foreach (var (column, value) in posted.ByColumn)
             parameters.Add(column, value);
         parameters.Add("market_user_key", userKey);
         parameters.Add("market_now", now);

@@ -11,15 +11,16 @@ namespace Dunes.Server.Market;
 /// </summary>
 public sealed class PostedRecord
 {
-    private PostedRecord(IReadOnlyList<UserField> fields, ProgressValues values)
+    private PostedRecord(IReadOnlyList<UserField> fields, object[] values)
     {
         Fields = fields;
-        Values = values;
+        ByColumn = fields.Select((f, i) => (f.Column, values[i])).ToDictionary(p => p.Column, p => p.Item2);
     }
 
     public IReadOnlyList<UserField> Fields { get; }
 
-    public ProgressValues Values { get; }
+    /// <summary>The posted values, by column.</summary>
+    public IReadOnlyDictionary<string, object> ByColumn { get; }
 
     /// <summary>The fields, all of them or none.</summary>
     public static PostedRecord? Read(FormInput form, IReadOnlyList<UserField> fields) =>
@@ -35,7 +36,7 @@ public sealed class PostedRecord
         foreach (var field in Fields.Where(goods.IsHeldIn))
         {
             var before = goods.HeldIn(field, stored.GetValueOrDefault(field.Column));
-            var after = goods.HeldIn(field, Values.ByColumn[field.Column]);
+            var after = goods.HeldIn(field, ByColumn[field.Column]);
             if (before + change < 0 || after > before + change)
                 return false;
         }

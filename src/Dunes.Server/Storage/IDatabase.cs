@@ -36,6 +36,21 @@ public interface IDatabase : IAsyncDisposable
     /// <summary>True when the store itself failed (read-only, full, unreachable, an I/O error): the request cannot be served now.</summary>
     bool IsStoreUnavailable(Exception exception);
 
+    /// <summary>
+    /// Runs <paramref name="sql"/> with <paramref name="values"/> (in the order of its parameters) on a connection that
+    /// keeps it compiled, and maps each row it returns with <paramref name="row"/>, which reads the row by position.
+    /// </summary>
+    Task<List<T>> QueryPreparedAsync<T>(PreparedSql sql, object?[] values, Func<PreparedRow, T> row, CancellationToken cancellationToken = default);
+
+    /// <summary>
+    /// A change with the meaning of <see cref="DatabaseExtensions.ChangeAsync{T}(IDatabase, Func{DbConnection, DbTransaction, Task{T}}, CancellationToken)"/>
+    /// that the engine may commit together with others arriving at the same moment: it returns only once its own
+    /// effects are committed, and another change failing beside it neither fails nor loses it. Meant for short
+    /// single-row writes: the work runs on the one writer, so it must not wait for anything else that writes.
+    /// </summary>
+    Task<T> ChangeBatchedAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken = default) =>
+        this.ChangeAsync(work, cancellationToken);
+
     /// <summary>Drops the pooled connections, so the next request opens fresh ones once the store is back.</summary>
     void ForgetConnections();
 }

@@ -28,6 +28,23 @@ public sealed class PostgresDatabase : IDatabase
     public async Task<DbConnection> OpenAsync(CancellationToken cancellationToken = default) =>
         await _dataSource.OpenConnectionAsync(cancellationToken);
 
+    /// <summary>
+    /// Npgsql keeps a prepared statement on the physical connection across pooled opens: preparing the same text
+    /// again on a connection that already has it costs no round trip.
+    /// </summary>
+    public async Task<List<T>> QueryPreparedAsync<T>(PreparedSql sql, object?[] values, Func<PreparedRow, T> row, CancellationToken cancellationToken = default)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync(cancellationToken);
+        await using var command = PreparedCommands.Command(connection, sql, values);
+        await command.PrepareAsync(cancellationToken);
+        var rows = new List<T>();
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        var current = PreparedRow.Of(reader);
+        while (await reader.ReadAsync(cancellationToken))
+            rows.Add(row(current));
+        return rows;
+    }
+
     public string LockedRead => "FOR UPDATE";
 
     public bool IsUniqueViolation(Exception exception) =>

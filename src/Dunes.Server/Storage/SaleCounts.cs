@@ -7,9 +7,12 @@ namespace Dunes.Server.Storage;
 /// </summary>
 public static class SaleCounts
 {
+    /// <summary>The counters' columns, in the order of <see cref="Columns"/>.</summary>
+    public static readonly string[] ColumnNames = ["num_check_sel_camel", "num_check_sel_car", "num_check_sel_items"];
+
     /// <summary>The three counts as columns of a query over users aliased "u", named as the counter fields' columns.</summary>
     public static readonly string Columns = string.Join(", ",
-        Count("camel", "num_check_sel_camel"), Count("car", "num_check_sel_car"), Count("items", "num_check_sel_items"));
+        Count("camel", ColumnNames[0]), Count("car", ColumnNames[1]), Count("items", ColumnNames[2]));
 
     private static string Count(string kind, string column) =>
         $"(SELECT COUNT(*) FROM market_slots m WHERE m.seller_key = u.user_key AND m.kind = '{kind}' AND m.state = 1) AS {column}";

@@ -33,21 +33,31 @@ public sealed class SessionStore(IDatabase database, TimeProvider time, ServerOp
             return token;
         });
 
+    private static readonly PreparedSql ByHash = new("SELECT user_key, last_used_at FROM sessions WHERE token_hash = @hash", "hash");
+    private static readonly PreparedSql Touch = new("UPDATE sessions SET last_used_at = @now WHERE token_hash = @hash AND last_used_at < @now", "now", "hash");
+
     /// <summary>The session's user, or null for an unknown or expired token. Marks the session used.</summary>
     public async Task<string?> FindUserAsync(string token)
     {
         var hash = Secrets.Hash(token);
+        var rows = await database.QueryPreparedAsync(ByHash, [hash], r => new SessionRow(r.Text(0), r.Long(1)));
+        return rows.Count > 0 && await KeepAliveAsync(hash, rows[0].LastUsedAt) ? rows[0].UserKey : null;
+    }
+
+    /// <summary>
+    /// For a session found with its last use: false when it has been idle too long; otherwise true, and its use is
+    /// written down when the last mark is old enough.
+    /// </summary>
+    public async Task<bool> KeepAliveAsync(string tokenHash, long lastUsedAt)
+    {
         var now = Clock.Now(time);
-        var row = await database.ReadAsync(c => c.QuerySingleOrDefaultAsync<SessionRow>(
-            "SELECT user_key AS UserKey, last_used_at AS LastUsedAt FROM sessions WHERE token_hash = @hash", new { hash }));
-        if (row is null || row.LastUsedAt < Cutoff(now))
-            return null;
-        if (now - row.LastUsedAt >= TouchEverySeconds)
+        if (lastUsedAt < Cutoff(now))
+            return false;
+        if (now - lastUsedAt >= TouchEverySeconds)
         {
             try
             {
-                await database.ChangeAsync((c, t) => c.ExecuteAsync(
-                    "UPDATE sessions SET last_used_at = @now WHERE token_hash = @hash AND last_used_at < @now", new { now, hash }, t));
+                await database.ChangeBatchedAsync((c, t) => c.ExecutePreparedAsync(t, Touch, now, tokenHash));
             }
             catch (DbException e)
             {
@@ -55,7 +65,7 @@ public sealed class SessionStore(IDatabase database, TimeProvider time, ServerOp
                 log.LogWarning("Session use not recorded: {Error}", e.Message);
             }
         }
-        return row.UserKey;
+        return true;
     }
 
     /// <summary>Removes the sessions past their idle time; how many went.</summary>

@@ -11,7 +11,10 @@ public sealed class SqliteDatabase : IDatabase
     private readonly string _connectionString;
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> Prepared = new();
     private static readonly object Marker = new();
+    private readonly string _writerConnectionString;
     private volatile bool _walSet;
+    private readonly SqlitePreparedReads _reads;
+    private readonly SqliteBatchWriter _writer;
 
     private const int SqliteConfigMemStatus = 9;
 
@@ -38,7 +41,12 @@ public sealed class SqliteDatabase : IDatabase
             DefaultTimeout = 30,
             ForeignKeys = true,
         }.ToString();
+        // The group-commit writer keeps one connection of its own, outside the pool, so its stricter sync setting
+        // never reaches the other connections.
+        _writerConnectionString = new SqliteConnectionStringBuilder(_connectionString) { Pooling = false }.ToString();
         FilePath = full;
+        _reads = new SqlitePreparedReads(OpenAsync);
+        _writer = new SqliteBatchWriter(this, OpenWriterAsync);
     }
 
     public string FilePath { get; }
@@ -51,9 +59,31 @@ public sealed class SqliteDatabase : IDatabase
     // SQLite's only level for a writer: the transaction begins IMMEDIATE and holds the file's write lock to the end.
     public IsolationLevel ChangeIsolation => IsolationLevel.Serializable;
 
-    public async Task<DbConnection> OpenAsync(CancellationToken cancellationToken = default)
+    public Task<DbConnection> OpenAsync(CancellationToken cancellationToken = default) => OpenAsync(_connectionString, cancellationToken);
+
+    public Task<List<T>> QueryPreparedAsync<T>(PreparedSql sql, object?[] values, Func<PreparedRow, T> row, CancellationToken cancellationToken = default) =>
+        _reads.QueryAsync(sql, values, row, cancellationToken);
+
+    public Task<T> ChangeBatchedAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken = default) =>
+        _writer.SubmitAsync(work, cancellationToken);
+
+    /// <summary>Batches committed by the group-commit writer and the changes they held.</summary>
+    public (long Batches, long Changes) BatchesCommitted => _writer.Committed;
+
+    /// <summary>
+    /// The writer's connection. FULL syncs the log at every commit, so a change is on disk, not only in the
+    /// operating system's cache, before its caller hears back; one sync serves a whole batch.
+    /// </summary>
+    private async Task<DbConnection> OpenWriterAsync(CancellationToken cancellationToken)
     {
-        var connection = new SqliteConnection(_connectionString);
+        var connection = await OpenAsync(_writerConnectionString, cancellationToken);
+        await connection.ExecuteAsync("PRAGMA synchronous=FULL;");
+        return connection;
+    }
+
+    private async Task<DbConnection> OpenAsync(string connectionString, CancellationToken cancellationToken)
+    {
+        var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(cancellationToken);
         if (!_walSet)
         {
@@ -91,6 +121,8 @@ public sealed class SqliteDatabase : IDatabase
     /// </summary>
     public void ForgetConnections()
     {
+        _reads.Forget();
+        _writer.Forget();
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
     }
@@ -98,9 +130,9 @@ public sealed class SqliteDatabase : IDatabase
     /// <summary>Statements run on each new physical connection, to stand in for a read-only or full file in tests.</summary>
     internal Func<string?>? FaultPragmas { get; set; }
 
-    public ValueTask DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
+        await _writer.DisposeAsync();
         ForgetConnections();
-        return ValueTask.CompletedTask;
     }
 }

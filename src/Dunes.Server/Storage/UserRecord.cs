@@ -2,15 +2,46 @@ using System.Globalization;
 
 namespace Dunes.Server.Storage;
 
-/// <summary>One row of the users table as read, by column name.</summary>
+/// <summary>One row of the users table as read, found by column name through the shape of the query that read it.</summary>
 public sealed class UserRecord
 {
-    private readonly IReadOnlyDictionary<string, object?> _columns;
+    private readonly UserRowShape _shape;
+    private readonly long[] _numbers;
+    private readonly string[] _texts;
+    private readonly object?[]? _others;
 
-    /// <summary>Takes the columns as they are; the dictionary should compare names ignoring case.</summary>
+    internal UserRecord(UserRowShape shape, long[] numbers, string[] texts, object?[]? others)
+    {
+        _shape = shape;
+        _numbers = numbers;
+        _texts = texts;
+        _others = others;
+    }
+
+    /// <summary>Takes the columns as they are, by name (names compare ignoring case).</summary>
     public UserRecord(IReadOnlyDictionary<string, object?> columns)
     {
-        _columns = columns;
+        _shape = new UserRowShape(columns.Keys);
+        _numbers = new long[_shape.Numbers];
+        _texts = new string[_shape.Texts];
+        _others = new object?[_shape.Others];
+        foreach (var (column, value) in columns)
+        {
+            if (!_shape.TryFind(column, out var slot) || value is null or DBNull)
+                continue;
+            switch (slot.Kind)
+            {
+                case UserRowShape.SlotKind.Number:
+                    _numbers[slot.Index] = Convert.ToInt64(value, CultureInfo.InvariantCulture);
+                    break;
+                case UserRowShape.SlotKind.Text:
+                    _texts[slot.Index] = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+                    break;
+                default:
+                    _others[slot.Index] = value;
+                    break;
+            }
+        }
     }
 
     public string Key => Text("user_key");
@@ -25,9 +56,27 @@ public sealed class UserRecord
     public bool IsBlocked => Type == Protocol.Wire.UserTypes.Block;
     public bool IsAdmin => Type == Protocol.Wire.UserTypes.Admin;
 
-    public string Text(string column) =>
-        _columns.TryGetValue(column, out var value) && value is not null ? Convert.ToString(value, CultureInfo.InvariantCulture) ?? "" : "";
+    public string Text(string column)
+    {
+        if (!_shape.TryFind(column, out var slot))
+            return "";
+        return slot.Kind switch
+        {
+            UserRowShape.SlotKind.Text => _texts[slot.Index] ?? "",
+            UserRowShape.SlotKind.Number => _numbers[slot.Index].ToString(CultureInfo.InvariantCulture),
+            _ => _others![slot.Index] is { } value ? Convert.ToString(value, CultureInfo.InvariantCulture) ?? "" : "",
+        };
+    }
 
-    public long Integer(string column) =>
-        _columns.TryGetValue(column, out var value) && value is not null and not DBNull ? Convert.ToInt64(value, CultureInfo.InvariantCulture) : 0;
+    public long Integer(string column)
+    {
+        if (!_shape.TryFind(column, out var slot))
+            return 0;
+        return slot.Kind switch
+        {
+            UserRowShape.SlotKind.Number => _numbers[slot.Index],
+            UserRowShape.SlotKind.Text => _texts[slot.Index] is { Length: > 0 } text ? Convert.ToInt64(text, CultureInfo.InvariantCulture) : 0,
+            _ => _others![slot.Index] is { } value ? Convert.ToInt64(value, CultureInfo.InvariantCulture) : 0,
+        };
+    }
 }

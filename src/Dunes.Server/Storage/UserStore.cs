@@ -3,8 +3,21 @@ using Dunes.Server.Wire;
 
 namespace Dunes.Server.Storage;
 
-/// <summary>The progress values of a record, by column, already checked.</summary>
-public sealed record ProgressValues(IReadOnlyDictionary<string, object> ByColumn);
+/// <summary>The progress values of a record, already checked, in the order of <see cref="UserFields.Progress"/>.</summary>
+public sealed class ProgressValues
+{
+    public ProgressValues(IReadOnlyList<object> inFieldOrder)
+    {
+        if (inFieldOrder.Count != UserFields.Progress.Count)
+            throw new ArgumentException($"{UserFields.Progress.Count} progress values expected, {inFieldOrder.Count} given", nameof(inFieldOrder));
+        InFieldOrder = inFieldOrder;
+    }
+
+    public IReadOnlyList<object> InFieldOrder { get; }
+
+    /// <summary>The values by column.</summary>
+    public IEnumerable<(string Column, object Value)> ByColumn => UserFields.Progress.Select((f, i) => (f.Column, InFieldOrder[i]));
+}
 
 public sealed record NewAccount(string Key, string Name, string PasswordHash, string Email, ProgressValues Progress);
 
@@ -22,18 +35,48 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
     private static readonly string ProgressParameters = string.Join(", ", UserFields.Progress.Select(f => "@" + f.Column));
     private static readonly string ProgressAssignments = string.Join(", ", UserFields.Progress.Select(f => $"{f.Column} = @{f.Column}"));
 
-    /// <summary>The record with its like count (column "likes_count") and its sale counters, in one query.</summary>
-    public Task<UserRecord?> GetWithLikesAsync(string userKey) =>
-        database.ReadAsync(c => FirstAsync(c,
-            $"SELECT u.*, (SELECT COUNT(*) FROM likes l WHERE l.liked_key = u.user_key) AS likes_count, {SaleCounts.Columns} FROM users u WHERE u.user_key = @userKey",
-            new { userKey }));
+    private volatile UserQueries? _queries;
 
-    public Task<UserRecord?> GetAsync(string userKey) =>
-        database.ReadAsync(c => FirstAsync(c, "SELECT * FROM users WHERE user_key = @userKey", new { userKey }));
+    /// <summary>The record with its like count (column "likes_count") and its sale counters, in one query.</summary>
+    public async Task<UserRecord?> GetWithLikesAsync(string userKey)
+    {
+        var queries = await QueriesAsync();
+        return await OneAsync(queries.ByKeyWithLikes, queries.WithLikes, userKey);
+    }
+
+    /// <summary>
+    /// In one read: the record of <paramref name="userKey"/> with its like count, when the session of
+    /// <paramref name="tokenHash"/> belongs to that account, and when that session was last used; null otherwise.
+    /// Whether the session is still live is the caller's to ask (<see cref="SessionStore.KeepAliveAsync"/>).
+    /// </summary>
+    public async Task<(UserRecord User, long SessionLastUsedAt)?> GetForSessionWithLikesAsync(string userKey, string tokenHash)
+    {
+        var queries = await QueriesAsync();
+        var rows = await database.QueryPreparedAsync(queries.BySessionWithLikes, [tokenHash, userKey], r => (queries.WithLikes.Read(r, 1), r.Long(0)));
+        return rows.Count > 0 ? rows[0] : null;
+    }
+
+    public async Task<UserRecord?> GetAsync(string userKey)
+    {
+        var queries = await QueriesAsync();
+        return await OneAsync(queries.ByKey, queries.Shape, userKey);
+    }
 
     /// <summary>The account of a name, with its sale counters (sign-in answers the whole record).</summary>
-    public Task<UserRecord?> FindByNameAsync(string name) =>
-        database.ReadAsync(c => FirstAsync(c, $"SELECT u.*, {SaleCounts.Columns} FROM users u WHERE u.name_key = @key", new { key = NameKey.Of(name) }));
+    public async Task<UserRecord?> FindByNameAsync(string name)
+    {
+        var queries = await QueriesAsync();
+        return await OneAsync(queries.ByNameKey, queries.WithSales, NameKey.Of(name));
+    }
+
+    private async Task<UserRecord?> OneAsync(PreparedSql sql, UserRowShape shape, string value)
+    {
+        var rows = await database.QueryPreparedAsync(sql, [value], r => shape.Read(r));
+        return rows.Count > 0 ? rows[0] : null;
+    }
+
+    // Two requests meeting the first time may both look the columns up; either answer serves.
+    private async ValueTask<UserQueries> QueriesAsync() => _queries ??= await UserQueries.LoadAsync(database);
 
     /// <summary>The accounts not blocked whose address folds to <paramref name="emailKey"/> (addresses are not unique), newest first.</summary>
     public Task<IReadOnlyList<UserRecord>> ListActiveByEmailKeyAsync(string emailKey) =>
@@ -77,27 +120,43 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
         }
     }
 
-    public Task<bool> AddPlayTimeAsync(string userKey, long seconds) =>
-        database.ChangeAsync(async (c, t) => await c.ExecuteAsync(
-            "UPDATE users SET play_seconds = play_seconds + @seconds, last_seen_at = @now WHERE user_key = @userKey",
-            new { seconds, now = Clock.Now(time), userKey }, t) == 1);
+    private static readonly PreparedSql AddPlayTime = new(
+        "UPDATE users SET play_seconds = play_seconds + @seconds, last_seen_at = @now WHERE user_key = @userKey", "seconds", "now", "userKey");
 
-    /// <summary>Replaces the pushed fields of an account that is not blocked. An empty e-mail keeps the stored one.</summary>
-    public Task<bool> ReplaceProgressAsync(string userKey, ProgressValues progress, string email)
+    public Task<bool> AddPlayTimeAsync(string userKey, long seconds) =>
+        database.ChangeBatchedAsync(async (c, t) => await c.ExecutePreparedAsync(t, AddPlayTime, seconds, Clock.Now(time), userKey) == 1);
+
+    // The push checks the caller's session in the statement that writes, so a session ended a moment ago stores nothing.
+    private static readonly string PushCondition =
+        "WHERE user_key = @user_key AND user_type <> @blocked AND EXISTS (SELECT 1 FROM sessions s WHERE s.token_hash = @token_hash AND s.user_key = @user_key)";
+    private static readonly string[] PushParameters = [.. UserFields.Progress.Select(f => f.Column), "now", "user_key", "blocked", "token_hash"];
+    private static readonly PreparedSql Push = new(
+        $"UPDATE users SET {ProgressAssignments}, updated_at = @now, last_seen_at = @now {PushCondition}", PushParameters);
+    private static readonly PreparedSql PushWithEmail = new(
+        $"UPDATE users SET {ProgressAssignments}, email = @email, email_key = @email_key, updated_at = @now, last_seen_at = @now {PushCondition}",
+        [.. PushParameters, "email", "email_key"]);
+
+    /// <summary>
+    /// Replaces the pushed fields of an account that is not blocked, for the holder of <paramref name="callerToken"/>, a
+    /// live session of that account. An empty e-mail keeps the stored one. Pushes arriving together commit together.
+    /// </summary>
+    public Task<bool> ReplaceProgressAsync(string userKey, string callerToken, ProgressValues progress, string email)
     {
-        var parameters = new DynamicParameters();
-        foreach (var (column, value) in progress.ByColumn)
-            parameters.Add(column, value);
-        parameters.Add("user_key", userKey);
-        parameters.Add("email", email);
-        parameters.Add("email_key", NameKey.Of(email));
-        parameters.Add("now", Clock.Now(time));
-        parameters.Add("blocked", Protocol.Wire.UserTypes.Block);
-        var emailAssignment = email.Length > 0 ? "email = @email, email_key = @email_key, " : "";
-        return database.ChangeAsync(async (c, t) => await c.ExecuteAsync(
-            $"UPDATE users SET {ProgressAssignments}, {emailAssignment}updated_at = @now, last_seen_at = @now " +
-            "WHERE user_key = @user_key AND user_type <> @blocked",
-            parameters, t) == 1);
+        var withEmail = email.Length > 0;
+        var values = new object?[progress.InFieldOrder.Count + (withEmail ? 6 : 4)];
+        var i = 0;
+        foreach (var value in progress.InFieldOrder)
+            values[i++] = value;
+        values[i++] = Clock.Now(time);
+        values[i++] = userKey;
+        values[i++] = Protocol.Wire.UserTypes.Block;
+        values[i++] = Security.Secrets.Hash(callerToken);
+        if (withEmail)
+        {
+            values[i++] = email;
+            values[i] = NameKey.Of(email);
+        }
+        return database.ChangeBatchedAsync(async (c, t) => await c.ExecutePreparedAsync(t, withEmail ? PushWithEmail : Push, values) == 1);
     }
 
     /// <summary>
@@ -166,20 +225,15 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
 
     private static string EscapeLike(string text) => text.Replace("!", "!!").Replace("%", "!%").Replace("_", "!_");
 
-    private static async Task<UserRecord?> FirstAsync(System.Data.Common.DbConnection c, string sql, object parameters) =>
-        (await AllAsync(c, sql, parameters)).FirstOrDefault();
-
+    /// <summary>Rows of a query over the users table, read by position through the shape of its columns.</summary>
     private static async Task<IReadOnlyList<UserRecord>> AllAsync(System.Data.Common.DbConnection c, string sql, object parameters)
     {
         var records = new List<UserRecord>();
         await using var reader = await c.ExecuteReaderAsync(sql, parameters);
+        var shape = new UserRowShape(Enumerable.Range(0, reader.FieldCount).Select(reader.GetName));
+        var row = PreparedRow.Of(reader);
         while (await reader.ReadAsync())
-        {
-            var columns = new Dictionary<string, object?>(reader.FieldCount, StringComparer.OrdinalIgnoreCase);
-            for (var i = 0; i < reader.FieldCount; i++)
-                columns[reader.GetName(i)] = reader.IsDBNull(i) ? null : reader.GetValue(i);
-            records.Add(new UserRecord(columns));
-        }
+            records.Add(shape.Read(row));
         return records;
     }
 }
