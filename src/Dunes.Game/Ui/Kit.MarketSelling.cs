@@ -43,7 +43,7 @@ public static partial class Kit
     public static InputField Stepper(GameObject parent, Rect r, string minus, Action onMinus, string field, string plus, Action onPlus)
     {
         var side = r.Height;
-        Button(minus, parent, new Rect(r.X, r.Y, side, side), "−", onMinus, ButtonStyle.Red, 60);
+        Button(minus, parent, new Rect(r.X, r.Y, side, side), "-", onMinus, ButtonStyle.Red, 60);
         var f = Input(field, parent, new Rect(r.X + side + 14, r.Y, r.Width - 2 * side - 28, side), "", InputContent.IntegerNumber, 10);
         Button(plus, parent, new Rect(r.X + r.Width - side, r.Y, side, side), "+", onPlus, ButtonStyle.Green, 60);
         return f;

@@ -19,6 +19,7 @@ namespace Dunes.Game.Market.Selling;
 public abstract class SellScreen<TSlot> : ScreenBehaviour where TSlot : SaleSlot
 {
     public const string BoxesTag = "panel_List_highScore";
+    private const float EmptyCaptionY = 76, NewSlotCaptionY = 150;
     public const string StarSound = "Sounds/star", BackSound = "Sounds/card_flip", MoneySound = "Sounds/money_bag";
 
     /// <summary>The player's slots, in reply order.</summary>
@@ -202,6 +203,8 @@ public abstract class SellScreen<TSlot> : ScreenBehaviour where TSlot : SaleSlot
         var caption = row.Text(Kind.CaptionText);
         caption.gameObject.SetActive(look.Caption != BoxCaption.None);
         if (look.Caption != BoxCaption.None) caption.Content = SellTexts.Messages[look.Caption.ToString()];
+        // The slot shop's line stands under its plus, the empty slot's over the faint picture.
+        caption.gameObject.Position = caption.gameObject.Position with { Y = look.Caption == BoxCaption.NewSlot ? NewSlotCaptionY : EmptyCaptionY };
         Show(row.Text(Kind.PriceText), look.Price);
         if (row.Row.FindDeep(Kind.CountText) is not null) Show(row.Text(Kind.CountText), look.Count, row.Part(Kind.CountText + "_Back"));
         row.Part(Kind.BackButton).SetActive(look.TakeBack);
