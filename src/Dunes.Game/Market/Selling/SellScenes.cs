@@ -12,6 +12,8 @@ namespace Dunes.Game.Market.Selling;
 /// </summary>
 public static class SellScenes
 {
+    public const string BoxesTag = "panel_List_highScore";
+
     public static void BuildCamels(Scene scene) => BuildModels(new Market_Sel_Camels(), MyItemsScene.CamelsTag, Market_Sel_CamelsTexts.Labels);
 
     public static void BuildCars(Scene scene) => BuildModels(new Market_Sel_Cars(), MyItemsScene.CarsTag, Market_Sel_CarsTexts.Labels);
@@ -98,7 +100,7 @@ public static class SellScenes
 
         var boxes = Kit.Panel("Panel_Boxes", canvas, new Rect(60, 256, 1800, 804));
         var view = ScrollView.Create("Scroll_Boxes", boxes, new Rect(20, 18, 1760, 768));
-        view.Content.Tag = SellScreen<TSlot>.BoxesTag;
+        view.Content.Tag = BoxesTag;
         view.Content.AddComponent(new LayoutGroup { Axis = LayoutAxis.Grid, Spacing = 24, Padding = 4, Cell = new(Kit.SlotBoxWidth, Kit.SlotBoxHeight) });
         var loading = Kit.LoadingSign("Loading", canvas, new Rect(900, 600, 120, 120));
         Kit.Burst("PS_Back", canvas, new Rect(810, 500, 300, 200), Shop.ShopPictures.Sparkle, Theme.Gold);

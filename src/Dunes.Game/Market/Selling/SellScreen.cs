@@ -18,7 +18,6 @@ namespace Dunes.Game.Market.Selling;
 /// </summary>
 public abstract class SellScreen<TSlot> : ScreenBehaviour where TSlot : SaleSlot
 {
-    public const string BoxesTag = "panel_List_highScore";
     private const float EmptyCaptionY = 76, NewSlotCaptionY = 150;
     public const string StarSound = "Sounds/star", BackSound = "Sounds/card_flip", MoneySound = "Sounds/money_bag";
 
@@ -74,7 +73,7 @@ public abstract class SellScreen<TSlot> : ScreenBehaviour where TSlot : SaleSlot
         BoxesPanel = Part("Panel_Boxes");
         PickPanel = Part("Panel_Pick");
         PricePanel = Part("Panel_Price");
-        TaggedPart(BoxesTag);
+        TaggedPart(SellScenes.BoxesTag);
     }
 
     protected override void Start()
