@@ -122,11 +122,6 @@ public sealed class Market_Sel_Items : SellScreen<MyClassList_Items>
 
     protected override void Frame()
     {
-        foreach (var (type, (pick, count)) in buttons)
-        {
-            count.Content = Kit.Amount(TotalOf(type));
-            Kit.SetUsable(pick, Held(type) > 0);
-        }
         if (countField.Text.Length > 0)
         {
             mCount = SaleLists.Typed(countField.Text);
@@ -145,6 +140,11 @@ public sealed class Market_Sel_Items : SellScreen<MyClassList_Items>
         Kit.SetUsable(priceMinus, lot.PriceMinusUsable);
         Kit.SetUsable(countPlus, lot.CountPlusUsable);
         Kit.SetUsable(countMinus, lot.CountMinusUsable);
+        foreach (var (type, (pick, count)) in buttons)
+        {
+            count.Content = Kit.Amount(TotalOf(type));
+            Kit.SetUsable(pick, Held(type) > 0);
+        }
     }
 
     /// <summary>An empty slot chosen: the item buttons to pick from.</summary>

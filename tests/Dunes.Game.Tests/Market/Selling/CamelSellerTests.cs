@@ -16,13 +16,6 @@ public sealed class CamelSellerTests : SellTest
 
     private static readonly string ThreeSlots = Array(Slot(11, 5, 40_000, 0), Slot(12, 7, 25_000, 1, "User_buyer", "Bedu"), Slot(13, 0, 0, 2));
 
-    public static TheoryData<string, bool> Replies => new()
-    {
-        { "Updated successfully", true },
-        { "No_record", false },
-        { "", false },
-    };
-
     [Fact]
     public void Slots_are_asked_every_two_seconds_until_a_reply_and_then_drawn_in_their_states()
     {

@@ -23,6 +23,14 @@ public abstract class SellTest : ItemsTest
         Device.Requests.Reachable = true;
     }
 
+    /// <summary>A change's replies: made, refused, lost (no answer).</summary>
+    public static TheoryData<string, bool> Replies => new()
+    {
+        { "Updated successfully", true },
+        { "No_record", false },
+        { "", false },
+    };
+
     public override void Dispose()
     {
         base.Dispose();
