@@ -9,10 +9,13 @@ namespace Dunes.Server.Accounts;
 /// </summary>
 public static class ProgressReader
 {
-    public static ProgressValues? Read(FormInput form)
+    public static ProgressValues? Read(FormInput form) => Read(form, UserFields.Progress);
+
+    /// <summary>The given fields only (a market change posts a few), read as a push reads them.</summary>
+    public static ProgressValues? Read(FormInput form, IReadOnlyList<UserField> fields)
     {
         var values = new Dictionary<string, object>();
-        foreach (var field in UserFields.Progress)
+        foreach (var field in fields)
         {
             if (field.Kind == FieldKind.Integer)
             {

@@ -41,6 +41,9 @@ public sealed record LimitOptions
     /// <summary>Sign-in runs with no throttle at all: only for the benchmark that measures what the throttle costs.</summary>
     internal bool SignInUnthrottled { get; init; }
 
+    /// <summary>The buyer's view of the market answers at most this many open offers, the cheapest, of each kind (and item type).</summary>
+    public int MarketOffersPerKind { get; init; } = 500;
+
     /// <summary>How often stale counters and ended sessions are removed.</summary>
     public TimeSpan SweepPeriod { get; init; } = TimeSpan.FromMinutes(10);
 }

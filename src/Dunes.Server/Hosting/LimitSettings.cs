@@ -29,6 +29,7 @@ public static class LimitSettings
             SessionIdleLifetime = Time(section, nameof(LimitOptions.SessionIdleLifetime)) ?? defaults.SessionIdleLifetime,
             MaxSessionsPerAccount = Count(section, nameof(LimitOptions.MaxSessionsPerAccount)) ?? defaults.MaxSessionsPerAccount,
             FriendRequestCoolDown = Time(section, nameof(LimitOptions.FriendRequestCoolDown)) ?? defaults.FriendRequestCoolDown,
+            MarketOffersPerKind = Count(section, nameof(LimitOptions.MarketOffersPerKind)) ?? defaults.MarketOffersPerKind,
             SweepPeriod = Time(section, nameof(LimitOptions.SweepPeriod)) ?? defaults.SweepPeriod,
         };
     }

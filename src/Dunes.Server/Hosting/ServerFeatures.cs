@@ -10,6 +10,7 @@ using Dunes.Server.FriendSearch;
 using Dunes.Server.HighScores;
 using Dunes.Server.Info;
 using Dunes.Server.Jockeys;
+using Dunes.Server.Market;
 using Dunes.Server.Profiles;
 using Dunes.Server.Sounds;
 using Dunes.Server.WeeklyAwards;
@@ -36,5 +37,6 @@ public static class ServerFeatures
         new WeeklyAwardsFeature(),
         new AchievementsFeature(),
         new AdsFeature(),
+        new MarketFeature(),
     ];
 }

@@ -25,7 +25,7 @@ public static class ServerSettings
         Limits (times as d.hh:mm:ss, rates as BURST/TIME): Limits:SignInFreeAttempts, Limits:SignInFirstLock,
         Limits:SignInMaxLock, Limits:SignInFailureMemory, Limits:SignInsPerAddress, Limits:SignUpsPerAddress,
         Limits:TicketsPerAddress, Limits:ResetMailsPerEmail, Limits:SessionIdleLifetime, Limits:MaxSessionsPerAccount,
-        Limits:FriendRequestCoolDown, Limits:SweepPeriod
+        Limits:FriendRequestCoolDown, Limits:MarketOffersPerKind, Limits:SweepPeriod
         """;
 
     private static readonly Dictionary<string, string> OptionKeys = new(StringComparer.Ordinal)

@@ -247,6 +247,31 @@ public static class Migrations
             PRIMARY KEY (user_key, ach_key)
         );
         """,
+        // The market's sale slots: one row per slot of a seller and kind ('camel', 'car', 'items'), in the seller's
+        // order; state 0 on offer, 1 sold and waiting for its money to be collected, 2 empty. The buyer's view reads
+        // the open offers of a kind (and item type) cheapest first from one index. The record's sale counters are
+        // counted from these rows when it is read, so their stored columns go.
+        """
+        CREATE TABLE market_slots (
+            id BIGINT PRIMARY KEY,
+            kind TEXT NOT NULL,
+            seller_key TEXT NOT NULL REFERENCES users (user_key),
+            seq BIGINT NOT NULL,
+            state BIGINT NOT NULL DEFAULT 2,
+            number BIGINT NOT NULL DEFAULT 0,
+            item_type TEXT NOT NULL DEFAULT '',
+            item_count BIGINT NOT NULL DEFAULT 0,
+            price BIGINT NOT NULL DEFAULT 0,
+            buyer_key TEXT NOT NULL DEFAULT '',
+            created_at BIGINT NOT NULL,
+            changed_at BIGINT NOT NULL
+        );
+        CREATE UNIQUE INDEX market_slots_seller ON market_slots (seller_key, kind, seq);
+        CREATE INDEX market_slots_offers ON market_slots (kind, state, item_type, price, id);
+        ALTER TABLE users DROP COLUMN num_check_sel_camel;
+        ALTER TABLE users DROP COLUMN num_check_sel_car;
+        ALTER TABLE users DROP COLUMN num_check_sel_items;
+        """,
     ];
 
     public static int LatestVersion => Steps.Count;

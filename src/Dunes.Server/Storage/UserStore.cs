@@ -22,17 +22,18 @@ public sealed class UserStore(IDatabase database, TimeProvider time)
     private static readonly string ProgressParameters = string.Join(", ", UserFields.Progress.Select(f => "@" + f.Column));
     private static readonly string ProgressAssignments = string.Join(", ", UserFields.Progress.Select(f => $"{f.Column} = @{f.Column}"));
 
-    /// <summary>The record with its like count (column "likes_count"), in one query.</summary>
+    /// <summary>The record with its like count (column "likes_count") and its sale counters, in one query.</summary>
     public Task<UserRecord?> GetWithLikesAsync(string userKey) =>
         database.ReadAsync(c => FirstAsync(c,
-            "SELECT u.*, (SELECT COUNT(*) FROM likes l WHERE l.liked_key = u.user_key) AS likes_count FROM users u WHERE u.user_key = @userKey",
+            $"SELECT u.*, (SELECT COUNT(*) FROM likes l WHERE l.liked_key = u.user_key) AS likes_count, {SaleCounts.Columns} FROM users u WHERE u.user_key = @userKey",
             new { userKey }));
 
     public Task<UserRecord?> GetAsync(string userKey) =>
         database.ReadAsync(c => FirstAsync(c, "SELECT * FROM users WHERE user_key = @userKey", new { userKey }));
 
+    /// <summary>The account of a name, with its sale counters (sign-in answers the whole record).</summary>
     public Task<UserRecord?> FindByNameAsync(string name) =>
-        database.ReadAsync(c => FirstAsync(c, "SELECT * FROM users WHERE name_key = @key", new { key = NameKey.Of(name) }));
+        database.ReadAsync(c => FirstAsync(c, $"SELECT u.*, {SaleCounts.Columns} FROM users u WHERE u.name_key = @key", new { key = NameKey.Of(name) }));
 
     /// <summary>The accounts not blocked whose address folds to <paramref name="emailKey"/> (addresses are not unique), newest first.</summary>
     public Task<IReadOnlyList<UserRecord>> ListActiveByEmailKeyAsync(string emailKey) =>

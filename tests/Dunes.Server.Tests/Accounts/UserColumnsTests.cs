@@ -4,7 +4,7 @@ using Dunes.Server.Wire;
 
 namespace Dunes.Server.Tests.Accounts;
 
-/// <summary>The server finds each record field in its own column, also the counters it keeps and only sends.</summary>
+/// <summary>The server finds each record field in its own column, and counts the sale counters it only sends.</summary>
 public sealed class UserColumnsTests
 {
     [Theory, Engines]
@@ -12,9 +12,13 @@ public sealed class UserColumnsTests
     {
         await using var server = await TestServer.CreateAsync(engine);
         var account = await server.SignUpAsync("Counted", "counted-pass");
-        Assert.Equal(1L, await server.QueryAsync<long>(
-            "UPDATE users SET num_check_sel_camel = 4, num_check_sel_car = 5, num_check_sel_items = 6 WHERE user_key = @k; " +
-            "SELECT COUNT(*) FROM users WHERE user_key = @k", new { k = account.Key }));
+        // The counters are the account's sold, uncollected market slots: 4 camels, 5 cars, 6 item lots, next to slots in other states.
+        var slots = new[] { ("camel", 4, 1L), ("car", 5, 1L), ("items", 6, 1L), ("camel", 2, 0L), ("items", 3, 2L) }
+            .SelectMany(s => Enumerable.Repeat((Kind: s.Item1, State: s.Item3), s.Item2)).ToList();
+        for (var i = 0; i < slots.Count; i++)
+            await server.ExecuteAsync(
+                "INSERT INTO market_slots (id, kind, seller_key, seq, state, created_at, changed_at) VALUES (@id, @kind, @k, @id, @state, 0, 0)",
+                new { id = i + 1L, kind = slots[i].Kind, k = account.Key, state = slots[i].State });
         using var client = server.Client(account);
 
         var load = (await client.PostAsync("Get_Load_UserData.php", ("User_key", account.Key), ("User_Name", "Counted"), ("Users_TimeGame", "0"))).Row0();
