@@ -30,7 +30,7 @@ public sealed class Market_Sel_Camels : Market_Sel_Models<MyClassList_Sell_Camel
     // The camel seller shows its boxes panel as the scene has it.
     protected override bool BoxesWaitForReply => false;
 
-    protected override MyClassList_Sell_Camel? Record(IReadOnlyDictionary<string, string?> row) => SlotReply.Camel(row);
+    protected override (SlotReplyKind Kind, List<MyClassList_Sell_Camel> Slots) ReadReply(string reply) => SlotReply.Camels(reply);
 
     public void ButtonClicked_Add_Camel_To_Sell(int id) => OpenChoice(id);
     public void ButtonClicked_Camel(int n) => ButtonClicked_Pick(n);

@@ -29,7 +29,7 @@ public sealed class Market_Sel_Cars : Market_Sel_Models<MyClassList_Sell_Cars>
 
     protected override bool MayOffer => FR_Control_Start.UserName.Length >= 2 && FR_Control_Start.Userkey.Length >= 4;
 
-    protected override MyClassList_Sell_Cars? Record(IReadOnlyDictionary<string, string?> row) => SlotReply.Car(row);
+    protected override (SlotReplyKind Kind, List<MyClassList_Sell_Cars> Slots) ReadReply(string reply) => SlotReply.Cars(reply);
 
     public void ButtonClicked_Add_Car_To_Sell(int id) => OpenChoice(id);
     public void ButtonClicked_Car(int n) => ButtonClicked_Pick(n);

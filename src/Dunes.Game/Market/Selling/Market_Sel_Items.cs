@@ -69,7 +69,7 @@ public sealed class Market_Sel_Items : SellScreen<MyClassList_Items>
         base.Start();
     }
 
-    protected override MyClassList_Items? Record(IReadOnlyDictionary<string, string?> row) => SlotReply.Items(row);
+    protected override (SlotReplyKind Kind, List<MyClassList_Items> Slots) ReadReply(string reply) => SlotReply.Items(reply);
 
     protected override string PictureOf(MyClassList_Items slot) => ItemTypes.Picture(slot.tItemType);
 

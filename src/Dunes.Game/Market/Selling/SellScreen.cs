@@ -39,8 +39,8 @@ public abstract class SellScreen<TSlot> : ScreenBehaviour where TSlot : SaleSlot
 
     protected abstract SaleKind Kind { get; }
 
-    /// <summary>Reads one slot record; null when one of its integers does not parse.</summary>
-    protected abstract TSlot? Record(IReadOnlyDictionary<string, string?> row);
+    /// <summary>Reads a seller's-view reply into this screen's slots.</summary>
+    protected abstract (SlotReplyKind Kind, List<TSlot> Slots) ReadReply(string reply);
 
     /// <summary>The picture of what a slot holds.</summary>
     protected abstract string PictureOf(TSlot slot);
@@ -114,7 +114,7 @@ public abstract class SellScreen<TSlot> : ScreenBehaviour where TSlot : SaleSlot
         var reply = await ServerLink.Post(Kind.SlotsScript, (Wire.Market.SellerUserKey, FR_Control_Start.Userkey));
         if (reply.Length == 0) return false;
         BoxesPanel.SetActive(true);
-        var (kind, slots) = SlotReply.Read(reply, Record);
+        var (kind, slots) = ReadReply(reply);
         switch (kind)
         {
             case SlotReplyKind.NoRecord:
