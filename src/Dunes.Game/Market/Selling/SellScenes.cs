@@ -111,7 +111,7 @@ public static class SellScenes
         var hint = Kit.Panel("Panel_Price_Hint", card, new Rect(1020, 110, 700, 770), PanelStyle.Sky);
         Kit.Label("Text_Price_Hint", hint, new Rect(60, 280, 580, 200), "", 42, Theme.Ink, bold: true, wrap: true);
         var price = Kit.Panel("Panel_Price", card, new Rect(1020, 110, 700, 770));
-        Kit.IconButton("BTN_Close_Pick", card, new Rect(1640, 16, 84, 84), "Close", ctl.BTN_Close_Pick, ButtonStyle.Red);
+        Kit.Button("BTN_Close_Pick", card, new Rect(1480, 18, 240, 80), "", ctl.BTN_Close_Pick, ButtonStyle.Red, 36, "Text_Close_Pick", icon: "Close");
         pick.SetActive(false);
 
         canvas.AddComponent(new ListPart { Container = view.Content, Loading = loading, Scroll = view });

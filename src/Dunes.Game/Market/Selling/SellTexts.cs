@@ -20,6 +20,7 @@ public static class SellTexts
         {
             { "Text_Back", "My items", "أدواتي" },
             { "Text_Home", "Home", "الرئيسية" },
+            { "Text_Close_Pick", "Close", "إغلاق" },
             { "Text_Slot_Count_Title", "Sale slots", "خانات البيع" },
             { "Text_Hint", "Tap an empty slot to sell, a sold one to collect", "اضغط خانة فارغة للبيع، وخانة مباعة لقبض المال" },
             { "Text_Add_PushData", "Put on offer", "اعرض للبيع" },
