@@ -15,6 +15,7 @@ public static class GameModules
         new Race.RaceModule(),
         new Shop.ShopModule(),
         new Items.ItemsModule(),
+        new Market.Selling.MarketSellingModule(),
         new Luck.LuckModule(),
         new Challenges.ChallengesModule(),
         new Market.MarketModule(),
