@@ -17,7 +17,8 @@ public static partial class Kit
         view.Vertical = false;
         view.Content.Tag = tag;
         view.Content.Size = view.Content.Size with { Y = r.Height - 12 };
-        view.Content.AddComponent(new LayoutGroup { Axis = LayoutAxis.Horizontal, Spacing = spacing, Padding = 4 });
+        var layout = view.Content.AddComponent(new LayoutGroup { Axis = LayoutAxis.Horizontal, Spacing = spacing, Padding = 4, FitContent = false });
+        view.Content.AddComponent(new RowWidth(view.gameObject, layout));
         return view.Content;
     }
 
@@ -76,5 +77,19 @@ public static partial class Kit
         texts.Canvases.Add(canvas);
         canvas.AddComponent(texts);
         return texts;
+    }
+}
+
+/// <summary>
+/// Keeps a sideways row's content as wide as its tiles and never narrower than its view, so a short row that
+/// reads right to left stands at the right end.
+/// </summary>
+internal sealed class RowWidth(GameObject view, LayoutGroup layout) : Behaviour
+{
+    protected override void LateUpdate()
+    {
+        var tiles = gameObject.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).ToList();
+        var need = tiles.Count == 0 ? 0 : tiles.Sum(t => t.Size.X) + layout.Spacing * (tiles.Count - 1) + 2 * layout.Padding;
+        gameObject.Size = gameObject.Size with { X = MathF.Max(view.Size.X, need) };
     }
 }

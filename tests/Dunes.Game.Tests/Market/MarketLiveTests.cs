@@ -143,6 +143,11 @@ public sealed class MarketLiveTests : MarketTest
         BuyTheFirst(BuyScenes.SmallLotsTag);
         Assert.Equal((300, 7, 7), (FR_Control_Start.FullMony, FR_Control_Start.Honey, Device.Settings.GetInt("Honey", -1)));
         Assert.Equal(BuyTexts.Messages["Bought"], TextOf("Text_Message"));
+        // The market is empty now; the reply is too short to replace the offers, yet the sold lot is gone.
+        FramesUntil(() => false, 120);
+        Assert.Equal("[]", ServerCall(K.GetItems).Trim());
+        Assert.Empty(Tiles(BuyScenes.SmallLotsTag));
+        Assert.Equal("0", TextOf("Text_Offers_Count"));
         var slot = ListingReply.Read(As(seller, K.SelItems, (K.SellerUserKey, seller.Key)), ListingKind.Items)!.Single();
         Assert.Equal((K.SoldWaiting, buyer.Key), (slot.tSold, slot.tBuyer_User_key));
     }

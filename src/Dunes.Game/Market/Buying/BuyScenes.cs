@@ -25,7 +25,7 @@ public static class BuyScenes
 
     /// <summary>One lot on offer: the item's picture, the lot's price and its number of items.</summary>
     public static readonly RowTemplate BTN_Lot = new("BTN_Lot", parent =>
-        Kit.OfferTile("BTN_Lot", parent, new Rect(0, 0, 150, 220), "Image_Lot", "Text_Price", "Text_Count").gameObject);
+        Kit.OfferTile("BTN_Lot", parent, new Rect(0, 0, 190, 220), "Image_Lot", "Text_Price", "Text_Count").gameObject);
 
     public static void BuildCamels(Scene scene) => BuildModels(new Market_Buy_Camels(), "BTN_SortingCamel_", Pictures.Camel, Market_Buy_CamelsTexts.Labels);
 

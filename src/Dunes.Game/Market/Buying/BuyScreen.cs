@@ -176,16 +176,20 @@ public abstract class BuyScreen : ScreenBehaviour
         if (CelebratesPress) Celebrate();
         Say("Sending");
         var sent = PurchaseExchange.Send(BuyScript, Form(offer), purchase);
-        StartRoutine(() => Settled(sent));
+        StartRoutine(() => Settled(offer, sent));
     }
 
-    private async Task Settled(Task<bool> sent)
+    private async Task Settled(ListingRecord offer, Task<bool> sent)
     {
         var done = await sent;
         InFlight = false;
         ShowMoney();
         if (done)
         {
+            // Sold now: it leaves the shown offers even when the next listing is too short to replace them.
+            sListMain.Remove(offer);
+            Selected = null;
+            Rebuild();
             CloseDetail();
             Celebrate();
             Say("Bought");
@@ -209,6 +213,7 @@ public abstract class BuyScreen : ScreenBehaviour
     {
         messageKey = key;
         message.Content = key.Length > 0 ? Messages[key] : "";
+        message.Color = key == "Refused" ? Theme.Warning : Theme.Palm;
     }
 
     // ---- ways out ----
