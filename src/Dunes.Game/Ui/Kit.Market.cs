@@ -17,8 +17,7 @@ public static partial class Kit
         view.Vertical = false;
         view.Content.Tag = tag;
         view.Content.Size = view.Content.Size with { Y = r.Height - 12 };
-        var layout = view.Content.AddComponent(new LayoutGroup { Axis = LayoutAxis.Horizontal, Spacing = spacing, Padding = 4, FitContent = false });
-        view.Content.AddComponent(new RowWidth(view.gameObject, layout));
+        view.Content.AddComponent(new SideRowLayout(view.gameObject, spacing, 4));
         return view.Content;
     }
 
@@ -81,15 +80,23 @@ public static partial class Kit
 }
 
 /// <summary>
-/// Keeps a sideways row's content as wide as its tiles and never narrower than its view, so a short row that
-/// reads right to left stands at the right end.
+/// Lays a sideways row's tiles one after another from its reading start, on content as wide as the tiles and
+/// never narrower than its view, so a short row that reads right to left stands at the right end.
 /// </summary>
-internal sealed class RowWidth(GameObject view, LayoutGroup layout) : Behaviour
+internal sealed class SideRowLayout(GameObject view, float spacing, float padding) : Behaviour
 {
     protected override void LateUpdate()
     {
         var tiles = gameObject.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).ToList();
-        var need = tiles.Count == 0 ? 0 : tiles.Sum(t => t.Size.X) + layout.Spacing * (tiles.Count - 1) + 2 * layout.Padding;
-        gameObject.Size = gameObject.Size with { X = MathF.Max(view.Size.X, need) };
+        var need = tiles.Sum(t => t.Size.X) + spacing * Math.Max(0, tiles.Count - 1) + 2 * padding;
+        var width = MathF.Max(view.Size.X, need);
+        gameObject.Size = gameObject.Size with { X = width };
+        var x = padding;
+        foreach (var t in tiles)
+        {
+            var y = (gameObject.Size.Y - t.Size.Y) / 2;
+            t.Position = new(Language.Arabic ? width - x - t.Size.X : x, y);
+            x += t.Size.X + spacing;
+        }
     }
 }

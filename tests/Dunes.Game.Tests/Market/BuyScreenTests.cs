@@ -177,4 +177,19 @@ public sealed class BuyScreenTests : MarketTest
         Assert.Equal((Scenes.UserProFile, Scenes.Market_Buy_Cars, false, "u-s"),
             (SceneDirector.PendingLoad, FR_Control_Start.BackToSean, UserProFile.UserProFile_UserOpenMarket, UserProFile.UserProFile_UserKey));
     }
+
+    [Fact]
+    public void In_Arabic_a_short_row_of_lots_starts_at_the_right_end_with_the_cheapest()
+    {
+        using var server = CannedFor(1_000);
+        Language.Set("AR");
+        server.Reply("Get_market_Items.php", "[" + LotOffer(4, "u-a", "Grass", 5, 1_000) + "," + LotOffer(5, "u-a", "Grass", 3, 10) + "]");
+        Open(Scenes.Market_Buy_Items);
+        Assert.True(FramesUntil(() => Tiles(BuyScenes.SmallLotsTag).Count == 2));
+        EngineLoop.Run(2);
+        var row = SceneDirector.FindWithTag(BuyScenes.SmallLotsTag).First();
+        var tiles = Tiles(BuyScenes.SmallLotsTag).OrderByDescending(t => t.Position.X).ToList();
+        Assert.Equal(row.Parent!.Size.X, tiles[0].Position.X + tiles[0].Size.X, 8f);
+        Assert.Equal(["10", "1,000"], tiles.Select(t => TileText(t, "Text_Price")));
+    }
 }

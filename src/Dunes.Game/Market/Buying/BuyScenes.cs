@@ -42,7 +42,12 @@ public static class BuyScenes
             var number = n;
             var r = new Rect(170 + n * 116, 12, 108, 116);
             var b = Kit.PictureButton(filterName + n, bar, r, n == 0 ? null : picture(n));
-            if (n == 0) Kit.Label("Text_Sorting_All", b.gameObject, new Rect(4, 20, r.Width - 8, r.Height - 40), "", 32, Theme.Ink, bold: true);
+            if (n == 0)
+            {
+                // "All" is a word, not a picture.
+                b.gameObject.FindDeep("Image")!.SetActive(false);
+                Kit.Label("Text_Sorting_All", b.gameObject, new Rect(4, 20, r.Width - 8, r.Height - 40), "", 32, Theme.Ink, bold: true);
+            }
             b.AddListener(() => ctl.Sort(number));
             Mark(b.gameObject);
         }
