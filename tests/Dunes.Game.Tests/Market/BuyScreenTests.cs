@@ -192,4 +192,33 @@ public sealed class BuyScreenTests : MarketTest
         Assert.Equal(row.Parent!.Size.X, tiles[0].Position.X + tiles[0].Size.X, 8f);
         Assert.Equal(["10", "1,000"], tiles.Select(t => TileText(t, "Text_Price")));
     }
+
+    [Fact]
+    public void A_purchase_refused_after_the_player_left_the_screen_is_still_undone()
+    {
+        using var server = CannedFor(10_000);
+        server.Reply(CamelsList, "[" + CamelOffer(7, "u-a", "Noura", 2, 4_000) + "]");
+        Open(Scenes.Market_Buy_Camels);
+        Assert.True(FramesUntil(() => Tiles(BuyScenes.OffersTag).Count == 1));
+        Choose(Tiles(BuyScenes.OffersTag)[0]);
+        Assert.True(Tap("BTN_Buy_Selected_Item"));
+        Assert.True(Tap("GoPage_Market"));
+        Assert.True(ReachesScene(Scenes.Market));
+        Assert.True(FramesUntil(() => server.Calls(BuyCamel) == 1 && FR_Control_Start.FullMony == 10_000));
+        Assert.Equal(("1", 1, 10_000), (Stored("Camels_Purchased"), StoredInt("LastBuyCamelNUM"), StoredInt("FullMony")));
+    }
+
+    [Fact]
+    public void Without_a_sign_in_the_press_sends_nothing_and_says_so()
+    {
+        using var server = CannedFor(10_000);
+        FR_Control_Start.Userkey = "";
+        server.Reply(CamelsList, "[" + CamelOffer(7, "u-a", "Noura", 2, 4_000) + "]");
+        Open(Scenes.Market_Buy_Camels);
+        Assert.True(FramesUntil(() => Tiles(BuyScenes.OffersTag).Count == 1));
+        Choose(Tiles(BuyScenes.OffersTag)[0]);
+        Assert.True(Press("BTN_Buy_Selected_Item"));
+        Assert.Equal((0, 10_000, "1"), (server.Calls(BuyCamel), FR_Control_Start.FullMony, Stored("Camels_Purchased")));
+        Assert.Equal(BuyTexts.Messages["Sign_In"], TextOf("Text_Message"));
+    }
 }

@@ -168,7 +168,12 @@ public abstract class BuyScreen : ScreenBehaviour
 
     public void BTN_Buy_Selected_Item()
     {
-        if (InFlight || Selected is not { } offer || !ServerLink.IsOnlineUser() || !MayBuy(offer)) return;
+        if (InFlight || Selected is not { } offer || !MayBuy(offer)) return;
+        if (!ServerLink.IsOnlineUser())
+        {
+            Say("Sign_In");
+            return;
+        }
         InFlight = true;
         RefreshBuy();
         var purchase = Apply(offer);

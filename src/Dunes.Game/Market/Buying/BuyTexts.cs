@@ -23,6 +23,7 @@ public static class BuyTexts
         { "No_Cups", "You need more cups", "تحتاج إلى كؤوس أكثر" },
         { "In_Order", "Buy the models before this one first", "اشترِ ما قبله أولاً" },
         { "Unknown_Offer", "This offer cannot be bought", "لا يمكن شراء هذا العرض" },
+        { "Sign_In", "Sign in and go online to buy", "سجّل دخولك واتصل بالإنترنت لتشتري" },
         { "Sending", "Buying…", "جارٍ الشراء…" },
         { "Bought", "Bought! It is in your items now", "تم الشراء! تجده في أدواتك" },
         { "Refused", "The purchase did not go through; nothing was taken", "لم تتم عملية الشراء ولم يُخصم شيء" },
