@@ -35,6 +35,8 @@ public static class Program
                 return await Bench.SignInBenchmark.RunAsync(options, signInSeconds);
             if (config["BenchChallenges"] is { Length: > 0 } challengeSeconds)
                 return await Challenges.ChallengeBenchmark.RunAsync(options, commandLine.ContainsKey("Db"), challengeSeconds);
+            if (config["BenchMarket"] is { Length: > 0 } marketSeconds)
+                return await Market.MarketBenchmark.RunAsync(options, commandLine.ContainsKey("Db"), marketSeconds);
 
             await using var server = await DunesServerHost.StartAsync(options, handleSignals: true, CancellationToken.None);
             await server.WaitForShutdownAsync();

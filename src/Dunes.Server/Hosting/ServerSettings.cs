@@ -20,6 +20,7 @@ public static class ServerSettings
           --bench SECONDS       load benchmark on loopback (user-data load and push against a constant endpoint), then exit
           --bench-sign-in SECONDS  what the sign-in throttle leaves a guesser and costs honest sign-ins, then exit
           --bench-challenges S  challenge score reports per second from 32 clients and the close of 100,000 participants, then exit
+          --bench-market S      market purchases per second from 32 clients and the buyer's view with 10,000 offers, then exit
         The same settings as keys Urls, Db, Content, MailOutbox, Smtp:Host, Smtp:Port, Smtp:UserName, Smtp:Password,
         Smtp:From, AppVersionNumber, TimeZone, PublicBaseUrl in appsettings.json or as DUNES_DB, DUNES_SMTP__HOST, ...
         Limits (times as d.hh:mm:ss, rates as BURST/TIME): Limits:SignInFreeAttempts, Limits:SignInFirstLock,
@@ -38,6 +39,7 @@ public static class ServerSettings
         ["--bench"] = "Bench",
         ["--bench-sign-in"] = "BenchSignIn",
         ["--bench-challenges"] = "BenchChallenges",
+        ["--bench-market"] = "BenchMarket",
     };
 
     /// <summary>The command line as configuration keys; null (with a message) for an unknown option or a missing value.</summary>

@@ -15,7 +15,7 @@ namespace Dunes.Server.Market;
 /// </summary>
 public sealed class MarketStore(IDatabase database, TimeProvider time)
 {
-    private const string SlotColumns = "s.id, s.kind, s.seller_key, s.seq, s.state, s.number, s.item_type, s.item_count, s.price, s.buyer_key";
+    private const string SlotColumns = "s.id, s.seller_key, s.state, s.number, s.item_type, s.item_count, s.price, s.buyer_key";
 
     /// <summary>Tries a new slot id this often before giving up (ids are drawn at random below 2^31, as the game holds them).</summary>
     private const int IdAttempts = 4;

@@ -4,9 +4,7 @@ namespace Dunes.Server.Market;
 public sealed class SlotRow
 {
     public long Id { get; init; }
-    public string Kind { get; init; } = "";
     public string SellerKey { get; init; } = "";
-    public long Seq { get; init; }
     public long State { get; init; }
     public long Number { get; init; }
     public string ItemType { get; init; } = "";

@@ -76,6 +76,23 @@ public sealed class MarketSlotTests
     }
 
     [Theory, Engines]
+    public async Task One_camel_offered_into_two_slots_at_once_goes_on_offer_once(string engine)
+    {
+        await using var server = await TestServer.CreateAsync(engine);
+        var seller = await server.TraderAsync("Seller", money: 1_000_000);
+        var first = await server.NewSlotAsync(seller, Kind.Camels, 1_000_000);
+        var second = await server.NewSlotAsync(seller, Kind.Camels, 960_000);
+
+        var replies = await Task.WhenAll(
+            server.UpdateVehicleAsync(seller, Kind.Camels, first, 0, 5, 20_000, "1,2", 960_000),
+            server.UpdateVehicleAsync(seller, Kind.Camels, second, 0, 5, 20_000, "1,2", 960_000));
+
+        Assert.Single(replies, r => r == Done);
+        Assert.Single(await server.OffersAsync(Kind.Camels));
+        Assert.Equal("1,2", await server.RecordTextAsync(seller, "camels_purchased"));
+    }
+
+    [Theory, Engines]
     public async Task The_first_slot_is_free_and_each_next_costs_n_times_n_times_the_kinds_price(string engine)
     {
         await using var server = await TestServer.CreateAsync(engine);
