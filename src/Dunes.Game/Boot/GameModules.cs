@@ -18,6 +18,7 @@ public static class GameModules
         new Market.Selling.MarketSellingModule(),
         new Luck.LuckModule(),
         new Challenges.ChallengesModule(),
+        new Market.MarketModule(),
         new Ads.AdsModule(),
     ];
 }
