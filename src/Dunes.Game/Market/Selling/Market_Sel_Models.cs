@@ -139,6 +139,8 @@ public abstract class Market_Sel_Models<TSlot> : SellScreen<TSlot> where TSlot :
             return;
         }
         var stored = Device.Settings.GetString(ListKey, "");
+        PickPanel.SetActive(false);
+        BoxesPanel.SetActive(true);
         if (MayOffer && !isGetMony && SaleLists.RemoveFirst(stored, Picked) is { } after)
         {
             isGetMony = true;
@@ -148,8 +150,8 @@ public abstract class Market_Sel_Models<TSlot> : SellScreen<TSlot> where TSlot :
                 Device.Settings.Save();
             });
         }
-        PickPanel.SetActive(false);
-        BoxesPanel.SetActive(true);
+        // Nothing sent: the chosen slot's box may be pressed again.
+        else DrawBoxes();
     }
 
     /// <summary>Takes an unsold offer back: the model returns to the list and the fee is paid, once the server has emptied the slot.</summary>

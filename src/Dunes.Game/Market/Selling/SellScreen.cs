@@ -231,6 +231,8 @@ public abstract class SellScreen<TSlot> : ScreenBehaviour where TSlot : SaleSlot
         if (sListMain.FirstOrDefault(s => s.tID == id) is not { tSold: Wire.Market.SoldWaiting } slot) return;
         isGetMony = true;
         Select_ID = id;
+        // The slot as the server listed it says what the sale paid.
+        price = slot.Price;
         var after = Sum(FR_Control_Start.FullMony, price);
         Change(CollectForm(slot, after), () =>
         {

@@ -66,6 +66,7 @@ public sealed class CarAndItemSellerTests : SellTest
         Seconds(0.5f);
         Assert.Equal(0, Server.Calls(UpdateCars));
         Assert.Equal("6", Stored("cars_Purchased"));
+        Assert.True(Part(Boxes()[0], "BTN_Box_Car").GetComponent<Button>()!.Interactable);
     }
 
     [Fact]
