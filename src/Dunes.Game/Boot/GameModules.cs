@@ -15,8 +15,10 @@ public static class GameModules
         new Race.RaceModule(),
         new Shop.ShopModule(),
         new Items.ItemsModule(),
+        new Market.Selling.MarketSellingModule(),
         new Luck.LuckModule(),
         new Challenges.ChallengesModule(),
+        new Market.MarketModule(),
         new Ads.AdsModule(),
     ];
 }

@@ -237,6 +237,10 @@ public sealed class MainMenuTests : ScreenTest
         }
 
         // The shop and the inventory are screens of their own now; a screen still to come gets the stand-in.
+        // Builders outlive a test; this part starts from a build without the selling screens.
+        SceneDirector.Reset(keepBuilders: false);
+        new MenuModule().RegisterScenes();
+        new AccountModule().RegisterScenes();
         SceneDirector.LoadNow("Market_Sel_Camels");
         EngineLoop.Run(2);
         Assert.Equal("Coming soon", TextOf("Text_ComingSoon"));
