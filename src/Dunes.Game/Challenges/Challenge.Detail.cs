@@ -4,6 +4,7 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
 using Dunes.Game.Account;
+using Dunes.Game.Community;
 using Dunes.Game.Race;
 using Dunes.Game.State;
 using Dunes.Game.Ui;
@@ -343,6 +344,17 @@ public sealed partial class Challenge
         if (sCamelNum > 1 && CamelExist && Challenge_OpenClose == 0) FR_Control_Start.PlayerCamel = sCamelNum - 1;
         Active_ChallengeKey = ChallengeKey;
         Scenes.Go(Scenes.Game);
+    }
+
+    /// <summary>Opens the shown challenge's chat room, for a signed-in player online who is not blocked.</summary>
+    public void GoPage_Chat()
+    {
+        if (!Device.Requests.Reachable || FR_Control_Start.Userkey.Length < 4 || FR_Control_Start.UserName.Length < 4
+            || FR_Control_Start.UserType == Wire.UserTypes.Block) return;
+        All_MainChat.ChatRoom_Type = Wire.ChatRoomTypes.MainChallenge;
+        All_MainChat.ChatRoom_key = ChallengeKey;
+        All_MainChat.ChatRoomTitle = Active_ChallengeTitle;
+        Scenes.Go(Scenes.All_MainChat);
     }
 
     public void ListBG_ButtonClicked(string userKey)
