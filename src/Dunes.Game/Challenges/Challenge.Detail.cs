@@ -4,6 +4,7 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
 using Dunes.Game.Account;
+using Dunes.Game.Friends;
 using Dunes.Game.Race;
 using Dunes.Game.State;
 using Dunes.Game.Ui;
@@ -337,9 +338,7 @@ public sealed partial class Challenge
     {
         if (!Device.Requests.Reachable || FR_Control_Start.Userkey.Length <= 3 || FR_Control_Start.UserName.Length <= 1
             || FR_Control_Start.UserType == Wire.UserTypes.Block) return;
-        ActiveChallenge.Active_Friends_ChallengeTitle = "";
-        ActiveChallenge.Active_Friends_ChallengeKey = "";
-        ActiveChallenge.Active_Friends_Challenge_RaceSpace = 0;
+        All_Friends.ClearActive();
         if (sCamelNum > 1 && CamelExist && Challenge_OpenClose == 0) FR_Control_Start.PlayerCamel = sCamelNum - 1;
         Active_ChallengeKey = ChallengeKey;
         Scenes.Go(Scenes.Game);
