@@ -9,6 +9,7 @@ public sealed class FriendsModule : IGameModule
     public void RegisterScenes()
     {
         SceneDirector.Register(Scenes.All_Friends, AllFriendsScene.Build);
+        SceneDirector.Register(Scenes.Add_Friends_Challenge, AddFriendsChallengeScene.Build);
     }
 
     public void ResetShared() => All_Friends.ResetShared();
