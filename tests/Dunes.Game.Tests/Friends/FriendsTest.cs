@@ -1,4 +1,6 @@
+using System.Globalization;
 using Dunes.Engine.Core;
+using Dunes.Engine.Platform;
 using Dunes.Game.Friends;
 using Dunes.Game.State;
 using Dunes.Game.Tests.Community;
@@ -43,4 +45,35 @@ public abstract class FriendsTest : CommunityTest
         FR_Control_Start.Userkey = key;
         FR_Control_Start.UserType = "User";
     }
+
+    /// <summary>Calls a script with a player's session, as their own device would.</summary>
+    protected static string As(Player p, string script, params (string Key, string Value)[] fields)
+    {
+        var keep = Device.Credentials.Get(GameRequests.TokenCredential);
+        Device.Credentials.Set(GameRequests.TokenCredential, p.Token);
+        try { return Device.Requests.Post(ServerLink.Url(script), fields).GetAwaiter().GetResult(); }
+        finally { Device.Credentials.Set(GameRequests.TokenCredential, keep); }
+    }
+
+    /// <summary>A request sent and answered with <paramref name="approval"/>; null leaves it waiting.</summary>
+    protected static void Befriend(Player from, Player to, int? approval = 2)
+    {
+        Assert.Contains("successfully", As(from, "Add_New_Friend.php", ("UserProFile_UserName", to.Name), ("UserProFile_UserKey", to.Key),
+            ("User_key", from.Key), ("User_name", from.Name)));
+        if (approval is { } code)
+            Assert.Contains("successfully", As(to, "Friend_Approval.php", ("User_key", to.Key), ("Friend_UserKey", from.Key),
+                ("Approval_Type", code.ToString(CultureInfo.InvariantCulture))));
+    }
+
+    /// <summary>Makes a player's money what the server holds, through the game's own push.</summary>
+    protected static void SetMoney(Player p, int money)
+    {
+        var keep = (FR_Control_Start.Userkey, FR_Control_Start.UserName, FR_Control_Start.FullMony);
+        FR_Control_Start.Userkey = p.Key;
+        FR_Control_Start.UserName = p.Name;
+        FR_Control_Start.FullMony = money;
+        As(p, "UpdateAll_UserData.php", FR_Control_Start.UserRecordFields());
+        (FR_Control_Start.Userkey, FR_Control_Start.UserName, FR_Control_Start.FullMony) = keep;
+    }
+
 }
