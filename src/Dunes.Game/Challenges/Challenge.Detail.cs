@@ -159,10 +159,7 @@ public sealed partial class Challenge
     {
         DateTimePHP = RemainingTime.AddSecond(DateTimePHP);
         var span = RemainingTime.Span(FinalEndDatetime, DateTimePHP);
-        countdownParts["Days"].Content = I(span.Days);
-        countdownParts["Hours"].Content = I(span.Hours);
-        countdownParts["Minutes"].Content = I(span.Minutes);
-        countdownParts["Seconds"].Content = I(span.Seconds);
+        Countdown.Show(span, countdownParts);
         if (RemainingTime.Running(span)) return;
         CancelInvoke(decreaseTimeRemaining);
         countdown.SetActive(false);
@@ -176,23 +173,7 @@ public sealed partial class Challenge
     {
         var mine = ++usersGeneration;
         loadingUsers.SetActive(true);
-        var answered = false;
-        async Task Ask()
-        {
-            var got = await Get_challenge_users_MySQL(mine);
-            if (got) answered = true;
-        }
-        async Task Retry()
-        {
-            while (true)
-            {
-                await Engine.Routines.Wait.SecondsRealtime(2);
-                if (answered || mine != usersGeneration) return;
-                StartRoutine(Ask);
-            }
-        }
-        StartRoutine(Ask);
-        StartRoutine(Retry);
+        Countdown.AskUntilAnswered(this, () => Get_challenge_users_MySQL(mine), () => mine == usersGeneration);
     }
 
     /// <summary>One riders request; false when no reply came.</summary>

@@ -6,8 +6,6 @@ namespace Dunes.Game.Friends;
 
 public static partial class AllFriendsScene
 {
-    public static readonly string[] CountdownParts = ["Days", "Hours", "Minutes", "Seconds"];
-
     /// <summary>The detail view: the prize, the figures, the countdown, Play and the chat on one side, the riders on the other.</summary>
     private static void BuildDetail(GameObject canvas, All_Friends ctl)
     {
@@ -26,8 +24,8 @@ public static partial class AllFriendsScene
         Kit.Figure("Figure_AddBy", detail, new Rect(530, 280, 210, 130), "Text_AddBy_Caption", "Text_Detail_AddBy").Ellipsize = true;
 
         var countdown = new GameObject("Countdown_Group", detail) { Position = new(30, 430), Size = new(710, 130) };
-        for (var i = 0; i < CountdownParts.Length; i++)
-            Kit.Figure("Countdown_" + CountdownParts[i], countdown, new Rect(i * 180, 0, 170, 130), "Text_" + CountdownParts[i] + "_Caption", "Text_" + CountdownParts[i], PanelStyle.Dark);
+        for (var i = 0; i < Countdown.Parts.Length; i++)
+            Kit.Figure("Countdown_" + Countdown.Parts[i], countdown, new Rect(i * 180, 0, 170, 130), "Text_" + Countdown.Parts[i] + "_Caption", "Text_" + Countdown.Parts[i], PanelStyle.Dark);
 
         Kit.Button("BTN_Playe_Challenge", detail, new Rect(30, 585, 340, 110), "", ctl.BTN_Playe_Challenge, ButtonStyle.Green, 44, "Text_BTN_Play", icon: "Play");
         Kit.Button("GoPage_Chat", detail, new Rect(400, 585, 340, 110), "", ctl.GoPage_Chat, ButtonStyle.Blue, 42, "Text_BTN_Chat", icon: "Chat");

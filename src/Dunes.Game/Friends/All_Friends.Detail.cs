@@ -54,7 +54,7 @@ public sealed partial class All_Friends
         ownScore = TextPart("Text_Own_Score");
         rewardMoney = TextPart("Text_WinnerReward_Money");
         winnerEffect = PartOf<UiBurst>("Effect_Winner");
-        foreach (var p in AllFriendsScene.CountdownParts) countdownParts[p] = TextPart("Text_" + p);
+        foreach (var p in Countdown.Parts) countdownParts[p] = TextPart("Text_" + p);
     }
 
     private void HideDetailAtOpening()
@@ -125,10 +125,7 @@ public sealed partial class All_Friends
     {
         DateTimePHP = RemainingTime.AddSecond(DateTimePHP);
         var span = RemainingTime.Span(FinalEndDatetime, DateTimePHP);
-        countdownParts["Days"].Content = I(span.Days);
-        countdownParts["Hours"].Content = I(span.Hours);
-        countdownParts["Minutes"].Content = I(span.Minutes);
-        countdownParts["Seconds"].Content = I(span.Seconds);
+        Countdown.Show(span, countdownParts);
         if (RemainingTime.Running(span)) return;
         CancelInvoke(decreaseTimeRemaining);
         countdown.SetActive(false);
@@ -141,22 +138,7 @@ public sealed partial class All_Friends
     {
         var mine = ++usersGeneration;
         loadingUsers.SetActive(true);
-        var answered = false;
-        async Task Ask()
-        {
-            if (await Get_challenge_friends_users_MySQL(mine)) answered = true;
-        }
-        async Task Retry()
-        {
-            while (true)
-            {
-                await Engine.Routines.Wait.SecondsRealtime(2);
-                if (answered || mine != usersGeneration) return;
-                StartRoutine(Ask);
-            }
-        }
-        StartRoutine(Ask);
-        StartRoutine(Retry);
+        Countdown.AskUntilAnswered(this, () => Get_challenge_friends_users_MySQL(mine), () => mine == usersGeneration);
     }
 
     /// <summary>One riders request; false when no reply came.</summary>

@@ -28,3 +28,44 @@ public static partial class Kit
         return Label(captionName, legend, new Rect(48, 0, r.Width - 48, r.Height), "", 30, Theme.Ink, TextAlign.Left, bold: true);
     }
 }
+
+/// <summary>What a detail view shares: the four parts of a countdown, and a request asked until it is answered.</summary>
+public static class Countdown
+{
+    public static readonly string[] Parts = ["Days", "Hours", "Minutes", "Seconds"];
+
+    /// <summary>Shows a time left in the four parts (texts named "Text_" and the part, bound by the screen).</summary>
+    public static void Show(TimeSpan left, IReadOnlyDictionary<string, Text> parts)
+    {
+        parts["Days"].Content = I(left.Days);
+        parts["Hours"].Content = I(left.Hours);
+        parts["Minutes"].Content = I(left.Minutes);
+        parts["Seconds"].Content = I(left.Seconds);
+    }
+
+    /// <summary>
+    /// Asks at once and again every 2 s (unscaled) until one request is answered (<paramref name="ask"/> returns
+    /// true) or <paramref name="wanted"/> turns false because something newer was asked for.
+    /// </summary>
+    public static void AskUntilAnswered(Behaviour owner, Func<Task<bool>> ask, Func<bool> wanted)
+    {
+        var answered = false;
+        async Task Ask()
+        {
+            if (await ask()) answered = true;
+        }
+        async Task Retry()
+        {
+            while (true)
+            {
+                await Engine.Routines.Wait.SecondsRealtime(2);
+                if (answered || !wanted()) return;
+                owner.StartRoutine(Ask);
+            }
+        }
+        owner.StartRoutine(Ask);
+        owner.StartRoutine(Retry);
+    }
+
+    private static string I(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
