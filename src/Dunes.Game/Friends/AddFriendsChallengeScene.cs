@@ -43,6 +43,7 @@ public static class AddFriendsChallengeScene
         Kit.Label("Text_Chosen_Title", chosen, new Rect(30, 16, 520, 80), "", 46, Theme.Ink, TextAlign.Left, bold: true);
         Kit.Label("Text_Chosen_Count", chosen, new Rect(560, 16, 120, 80), "0", 46, Theme.Terracotta, TextAlign.Right, bold: true);
         var list = ScrollView.Create("Chosen_List", chosen, new Rect(25, 110, 660, 620));
+        list.Content.Name = "Containr_Chosen_Friends";
         list.Content.Tag = ChosenTag;
         list.Content.AddComponent(new LayoutGroup { Axis = LayoutAxis.Vertical, Spacing = 10, Padding = 4 });
         Kit.Button("BTN_Choose_Friends", chosen, new Rect(105, 760, 500, 120), "", ctl.OpenAllFriends, ButtonStyle.Blue, 42, "Text_Choose_Friends", icon: "Plus");
@@ -53,6 +54,7 @@ public static class AddFriendsChallengeScene
         Kit.Label("Text_All_Friends_Count", all, new Rect(860, 16, 200, 80), "", 46, Theme.Terracotta, TextAlign.Right, bold: true);
         Kit.Label("Text_All_Friends_Note", all, new Rect(40, 100, 1020, 60), "", 32, Theme.Ink, TextAlign.Left, bold: true);
         var friends = ScrollView.Create("All_Friends_List", all, new Rect(40, 170, 1020, 560));
+        friends.Content.Name = "Containr_All_Friends";
         friends.Content.Tag = AllFriendsTag;
         friends.Content.AddComponent(new LayoutGroup { Axis = LayoutAxis.Vertical, Spacing = 10, Padding = 4 });
         Kit.Button("BTN_All_Friends_OK", all, new Rect(40, 760, 480, 120), "", ctl.CloseAllFriends, ButtonStyle.Sand, 42, "Text_All_Friends_OK", icon: "Check");

@@ -99,7 +99,10 @@ public sealed class Add_Friends_Challenge : ScreenBehaviour
         newPanel.SetActive(true);
     }
 
-    /// <summary>Fills the all-friends panel with the accepted friends; tapping one adds them to the race.</summary>
+    /// <summary>
+    /// Fills the all-friends panel with the accepted friends; tapping one adds them to the race. A friend already
+    /// in the race waits in the race's list instead, so each row here is one still to choose.
+    /// </summary>
     public void GO_Friends_List()
     {
         allContainer.DestroyChildren();
@@ -108,6 +111,7 @@ public sealed class Add_Friends_Challenge : ScreenBehaviour
         {
             n++;
             allCount.Content = I(n);
+            if (Challenge_List.Any(c => c.tFriend_Key == f.tFriend_Key)) continue;
             var row = FillRow(AddFriendsChallengeScene.AllRow.Lay(allContainer), f);
             row.Row.GetComponent<Button>()!.AddListener(() => Choose(f));
         }
@@ -127,6 +131,7 @@ public sealed class Add_Friends_Challenge : ScreenBehaviour
         if (Challenge_List.Any(c => c.tFriend_Key == f.tFriend_Key)) return;
         Challenge_List.Add(f with { tFriend_Approval = 0 });
         ShowChosen();
+        if (allPanel.ActiveSelf) GO_Friends_List();
     }
 
     /// <summary>Takes the first chosen friend with this key off the race.</summary>
@@ -135,6 +140,7 @@ public sealed class Add_Friends_Challenge : ScreenBehaviour
         var i = Challenge_List.FindIndex(c => c.tFriend_Key == key);
         if (i >= 0) Challenge_List.RemoveAt(i);
         ShowChosen();
+        if (allPanel.ActiveSelf) GO_Friends_List();
     }
 
     private void ShowChosen()

@@ -58,7 +58,7 @@ public sealed class FriendRaceFormTests : FriendsTest
     }
 
     [Fact]
-    public void A_friend_is_chosen_once_a_chosen_one_is_removed_by_a_tap_and_two_wake_the_buttons()
+    public void A_friend_is_chosen_once_moves_to_the_race_list_and_back_by_a_tap_and_two_wake_the_buttons()
     {
         SignedIn();
         FR_Control_Start.FullMony = 55_000;
@@ -67,7 +67,11 @@ public sealed class FriendRaceFormTests : FriendsTest
         Fill();
         Press("BTN_Choose_Friends");
         TapRow("Containr_All_Friends_List", 1);
-        TapRow("Containr_All_Friends_List", 1);
+        Assert.Equal(["Badr"], Chosen());
+        Assert.Equal(["Amal", "Hamad"], Listed("Containr_All_Friends_List").Select(r => RowText(r, "Text_Name")));
+        Assert.Equal("3", TextOf("Text_All_Friends_Count"));
+        // The same friend again, however it comes, keeps one entry.
+        Form.Choose(Friend("Badr", 2));
         Assert.Equal(["Badr"], Chosen());
         Assert.Equal(0, Form.Challenge_List.Single().tFriend_Approval);
         EngineLoop.Run(1);
@@ -75,8 +79,9 @@ public sealed class FriendRaceFormTests : FriendsTest
         Assert.False(Btn("BTN_Add_Challenge").Interactable);
 
         TapRow("Containr_All_Friends_List", 0);
-        TapRow("Containr_All_Friends_List", 2);
+        TapRow("Containr_All_Friends_List", 0);
         Assert.Equal(["Badr", "Amal", "Hamad"], Chosen());
+        Assert.Empty(Listed("Containr_All_Friends_List"));
         Assert.Equal("3", TextOf("Text_Chosen_Count"));
         EngineLoop.Run(1);
         Assert.True(Btn("BTN_Add_Friends").Interactable);
@@ -84,6 +89,7 @@ public sealed class FriendRaceFormTests : FriendsTest
 
         TapRow("Containr_Users_Challenge_List", 1);
         Assert.Equal(["Badr", "Hamad"], Chosen());
+        Assert.Equal(["Amal"], Listed("Containr_All_Friends_List").Select(r => RowText(r, "Text_Name")));
         Press("BTN_Add_Friends");
         Assert.False(Shown("Panel_All_Friends"));
         Assert.True(Shown("Panel_New_Challenge"));
@@ -123,7 +129,7 @@ public sealed class FriendRaceFormTests : FriendsTest
         Fill(hours: hours);
         Press("BTN_Choose_Friends");
         TapRow("Containr_All_Friends_List", 0);
-        TapRow("Containr_All_Friends_List", 1);
+        TapRow("Containr_All_Friends_List", 0);
         Press("BTN_All_Friends_OK");
         EngineLoop.Run(1);
         return (server, Form);
