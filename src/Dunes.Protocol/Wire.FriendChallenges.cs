@@ -12,6 +12,9 @@ public static partial class Wire
         public const string UpdateScore = Scripts.UpdataChallengesFriendsUsersScore;
         public const string GetWinnerReward = "Update_GetWinnerReward_Challenge_Friends.php";
 
+        /// <summary>A new challenge's key, the creation's success reply, begins with this.</summary>
+        public const string KeyPrefix = "FC_";
+
         // The creation form.
         public const string AddBy = "AddBy";
         public const string Title = "Title";

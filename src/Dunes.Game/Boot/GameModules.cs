@@ -17,6 +17,7 @@ public static class GameModules
         new Items.ItemsModule(),
         new Luck.LuckModule(),
         new Challenges.ChallengesModule(),
+        new Friends.FriendsModule(),
         new Ads.AdsModule(),
     ];
 }

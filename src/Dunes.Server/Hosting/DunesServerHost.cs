@@ -144,7 +144,7 @@ public static class DunesServerHost
         services.AddSingleton(options);
         services.AddSingleton(options.Time);
         services.AddSingleton(database);
-        services.AddSingleton(new ServerClock(options.Time, options.TimeZone));
+        services.AddSingleton(new ServerClock(options.Time, options.TimeZone, options.ClockOffset));
         services.AddSingleton(new Passwords(options.PasswordWorkFactor));
         services.AddSingleton<UserStore>();
         services.AddSingleton<SessionStore>();

@@ -8,9 +8,9 @@ public sealed class ServerClock
     private readonly TimeProvider _time;
     private readonly TimeZoneInfo _zone;
 
-    public ServerClock(TimeProvider time, string timeZoneId)
+    public ServerClock(TimeProvider time, string timeZoneId, TimeSpan offset = default)
     {
-        _time = time;
+        _time = offset == TimeSpan.Zero ? time : new ShiftedTime(time, offset);
         _zone = string.IsNullOrWhiteSpace(timeZoneId) ? TimeZoneInfo.Local : TimeZoneInfo.FindSystemTimeZoneById(timeZoneId.Trim());
     }
 
@@ -35,4 +35,19 @@ public sealed class ServerClock
 
     private string Format(DateTimeOffset moment) =>
         TimeZoneInfo.ConvertTime(moment, _zone).ToString(Protocol.Wire.DateTimeFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>The same time source moved by a fixed offset; timers and timestamps still run at the source's pace.</summary>
+    private sealed class ShiftedTime(TimeProvider source, TimeSpan offset) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => source.GetUtcNow() + offset;
+
+        public override TimeZoneInfo LocalTimeZone => source.LocalTimeZone;
+
+        public override long TimestampFrequency => source.TimestampFrequency;
+
+        public override long GetTimestamp() => source.GetTimestamp();
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period) =>
+            source.CreateTimer(callback, state, dueTime, period);
+    }
 }

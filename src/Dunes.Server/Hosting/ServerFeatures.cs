@@ -5,6 +5,7 @@ using Dunes.Server.Admin;
 using Dunes.Server.AdminMessages;
 using Dunes.Server.Chat;
 using Dunes.Server.Challenges;
+using Dunes.Server.FriendChallenges;
 using Dunes.Server.Friends;
 using Dunes.Server.FriendSearch;
 using Dunes.Server.HighScores;
@@ -32,6 +33,7 @@ public static class ServerFeatures
         new ChatFeature(),
         new AdminMessagesFeature(),
         new ChallengesFeature(),
+        new FriendChallengesFeature(),
         new HighScoresFeature(),
         new WeeklyAwardsFeature(),
         new AchievementsFeature(),

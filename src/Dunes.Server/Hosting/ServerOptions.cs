@@ -77,6 +77,12 @@ public sealed record ServerOptions
     /// <summary>Features next to <see cref="ServerFeatures.All"/> (a test's own job or script).</summary>
     internal IReadOnlyList<IServerFeature> ExtraFeatures { get; init; } = [];
 
+    /// <summary>
+    /// Moves the server clock (date-times answered, challenge ends, job schedules) by this much, so a test run can
+    /// reach a challenge's end without waiting; zero on a real server.
+    /// </summary>
+    public TimeSpan ClockOffset { get; init; } = TimeSpan.Zero;
+
     /// <summary>The clock; tests move it to check expiry.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 

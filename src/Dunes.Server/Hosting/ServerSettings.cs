@@ -16,12 +16,13 @@ public static class ServerSettings
           --db "postgres:Host=...;Database=...;Username=..."
           --content DIR         served content (Sound/catalogue.json and the chant files)
           --mail-outbox DIR     folder for reset mails when no SMTP host is set
+          --clock-offset TIME   move the server clock (d.hh:mm:ss, may be negative), for test runs that must pass a challenge's end
           --set-admin NAME      make the named account an administrator, then exit
           --bench SECONDS       load benchmark on loopback (user-data load and push against a constant endpoint), then exit
           --bench-sign-in SECONDS  what the sign-in throttle leaves a guesser and costs honest sign-ins, then exit
           --bench-challenges S  challenge score reports per second from 32 clients and the close of 100,000 participants, then exit
         The same settings as keys Urls, Db, Content, MailOutbox, Smtp:Host, Smtp:Port, Smtp:UserName, Smtp:Password,
-        Smtp:From, AppVersionNumber, TimeZone, PublicBaseUrl in appsettings.json or as DUNES_DB, DUNES_SMTP__HOST, ...
+        Smtp:From, AppVersionNumber, TimeZone, PublicBaseUrl, ClockOffset in appsettings.json or as DUNES_DB, DUNES_SMTP__HOST, ...
         Limits (times as d.hh:mm:ss, rates as BURST/TIME): Limits:SignInFreeAttempts, Limits:SignInFirstLock,
         Limits:SignInMaxLock, Limits:SignInFailureMemory, Limits:SignInsPerAddress, Limits:SignUpsPerAddress,
         Limits:TicketsPerAddress, Limits:ResetMailsPerEmail, Limits:SessionIdleLifetime, Limits:MaxSessionsPerAccount,
@@ -34,6 +35,7 @@ public static class ServerSettings
         ["--db"] = "Db",
         ["--content"] = "Content",
         ["--mail-outbox"] = "MailOutbox",
+        ["--clock-offset"] = "ClockOffset",
         ["--set-admin"] = "SetAdmin",
         ["--bench"] = "Bench",
         ["--bench-sign-in"] = "BenchSignIn",
@@ -94,6 +96,7 @@ public static class ServerSettings
             MailOutbox = Value(config, "MailOutbox") ?? defaults.MailOutbox,
             PublicBaseUrl = Value(config, "PublicBaseUrl") ?? defaults.PublicBaseUrl,
             TimeZone = Value(config, "TimeZone") ?? defaults.TimeZone,
+            ClockOffset = ReadClockOffset(Value(config, "ClockOffset")) ?? defaults.ClockOffset,
             AppVersionNumber = Number(config, "AppVersionNumber") ?? defaults.AppVersionNumber,
             PasswordWorkFactor = Number(config, "PasswordWorkFactor") ?? defaults.PasswordWorkFactor,
             Limits = LimitSettings.Read(config, defaults.Limits),
@@ -109,6 +112,21 @@ public static class ServerSettings
             },
         };
     }
+
+    /// <summary>
+    /// A clock offset as "d.hh:mm:ss" or "hh:mm:ss", optionally negative; null for no text. A text that does not
+    /// read is refused, rather than leaving the clock where a test run did not expect it.
+    /// </summary>
+    public static TimeSpan? ReadClockOffset(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            return null;
+        if (TimeSpan.TryParse(text.Trim(), System.Globalization.CultureInfo.InvariantCulture, out var offset) && offset.Duration() <= MaxClockOffset)
+            return offset;
+        throw new ArgumentException($"ClockOffset is \"{text}\"; it needs a time such as 02:00:00 or -1.00:00:00, at most {MaxClockOffset.Days} days either way.");
+    }
+
+    private static readonly TimeSpan MaxClockOffset = TimeSpan.FromDays(3650);
 
     private static string? Value(IConfiguration config, string key) => config[key] is { Length: > 0 } v ? v : null;
 

@@ -247,6 +247,40 @@ public static class Migrations
             PRIMARY KEY (user_key, ach_key)
         );
         """,
+        // Friend challenges and their participants. A creator has at most one open challenge (the partial index
+        // decides between two creations at once); the participants are stored once (users_set), and the winner's
+        // reward is taken once (got_reward).
+        """
+        CREATE TABLE friend_challenges (
+            challenge_key TEXT PRIMARY KEY,
+            seq BIGINT NOT NULL,
+            creator_key TEXT NOT NULL REFERENCES users (user_key),
+            title TEXT NOT NULL,
+            end_at BIGINT NOT NULL,
+            money_prize BIGINT NOT NULL,
+            race_space BIGINT NOT NULL,
+            open_close BIGINT NOT NULL DEFAULT 0,
+            users_set BIGINT NOT NULL DEFAULT 0,
+            winner_key TEXT NOT NULL DEFAULT '',
+            got_reward BIGINT NOT NULL DEFAULT 0,
+            created_at BIGINT NOT NULL,
+            closed_at BIGINT NOT NULL DEFAULT 0
+        );
+        CREATE UNIQUE INDEX friend_challenges_one_open ON friend_challenges (creator_key) WHERE open_close = 0;
+        CREATE INDEX friend_challenges_open_end ON friend_challenges (open_close, end_at);
+
+        CREATE TABLE friend_challenge_users (
+            challenge_key TEXT NOT NULL REFERENCES friend_challenges (challenge_key),
+            user_key TEXT NOT NULL REFERENCES users (user_key),
+            seq BIGINT NOT NULL,
+            score BIGINT NOT NULL DEFAULT 0,
+            level BIGINT NOT NULL DEFAULT 1,
+            reached_at BIGINT NOT NULL,
+            PRIMARY KEY (challenge_key, user_key)
+        );
+        CREATE INDEX friend_challenge_users_user ON friend_challenge_users (user_key);
+        CREATE INDEX friend_challenge_users_rank ON friend_challenge_users (challenge_key, score DESC, reached_at, seq);
+        """,
     ];
 
     public static int LatestVersion => Steps.Count;

@@ -55,7 +55,7 @@ public sealed class ChallengeChatRoomTests : ScreenTest, IAsyncLifetime
         Assert.True(Press("BTN_RegIn"));
         Assert.True(FramesUntil(() => Shown("BTN_Playe_Challenge")));
 
-        Assert.True(Tap("BTN_Chat"));
+        Assert.True(Tap("GoPage_Chat"));
         Assert.Equal(Scenes.All_MainChat, SceneDirector.PendingLoad);
         Assert.Equal(("MainChallenge", key, "Night ride"), (All_MainChat.ChatRoom_Type, All_MainChat.ChatRoom_key, All_MainChat.ChatRoomTitle));
 
@@ -71,7 +71,7 @@ public sealed class ChallengeChatRoomTests : ScreenTest, IAsyncLifetime
         // A player who has not joined is let into the screen but not into the room: it stays empty for them.
         SignIn("Onlooker");
         OpenDetail("Night ride");
-        Assert.True(Tap("BTN_Chat"));
+        Assert.True(Tap("GoPage_Chat"));
         Assert.Equal(key, All_MainChat.ChatRoom_key);
         Open(Scenes.All_MainChat);
         Assert.True(FramesUntil(() => Shown("Text_Chat_Empty")));
@@ -98,7 +98,7 @@ public sealed class ChallengeChatRoomTests : ScreenTest, IAsyncLifetime
             case "blocked": FR_Control_Start.UserType = "Block"; break;
             default: FR_Control_Start.UserName = "Abd"; break;
         }
-        Tap("BTN_Chat");
+        Tap("GoPage_Chat");
         Assert.Null(SceneDirector.PendingLoad);
         Assert.Equal("MainChatRoom", All_MainChat.ChatRoom_Type);
     }
