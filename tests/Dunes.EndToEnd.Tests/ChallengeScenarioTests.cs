@@ -20,19 +20,7 @@ public sealed class ChallengeScenarioTests(GameFixture fixture)
     private const int Prize = 9_000;
     private const int StartMoney = 5_000;
 
-    private const string SignUp = AccountScenarioTests.ToRegistration + $"""
-        click BTNButton_SignIn
-        wait 0.3
-        click InputField_SinInUserName
-        type {Player}
-        click InputField_SingInPassWord
-        type {Password}
-        click InputField_SingInEmail
-        type zahra@example.com
-        wait 0.2
-        click Button_SignIn_Send
-        expect-scene Start
-        expect-text Text_UserName {Player}
+    private static readonly string SignUp = MenuSteps.SignUp(Player, Password) + """
         wait 1.5
 
         """;
