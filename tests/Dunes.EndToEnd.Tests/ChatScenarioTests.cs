@@ -13,19 +13,7 @@ public sealed class ChatScenarioTests(GameFixture fixture)
 {
     private readonly GameRun game = new(fixture);
 
-    private static string SignUpAndPost(string name, string email, string message, string seen, string lang) => AccountScenarioTests.ToRegistration + $"""
-        click BTNButton_SignIn
-        wait 0.3
-        click InputField_SinInUserName
-        type {name}
-        click InputField_SingInPassWord
-        type camel123
-        click InputField_SingInEmail
-        type {email}
-        wait 0.2
-        click Button_SignIn_Send
-        expect-scene Start
-        expect-text Text_UserName {name}
+    private static string SignUpAndPost(string name, string message, string seen, string lang) => MenuSteps.SignUp(name) + $"""
         wait 1.5
         click BTN_All_MainChat
         expect-scene All_MainChat
@@ -54,10 +42,10 @@ public sealed class ChatScenarioTests(GameFixture fixture)
         });
         string[] args = ["--server", server.BaseUrl];
 
-        var first = game.RunScript("chat-first-player", SignUpAndPost("Nomad", "nomad@example.com", "Hello from the Nomad", "expect-text Text_Chat_Empty No messages here yet. Say hello!", "en"),
+        var first = game.RunScript("chat-first-player", SignUpAndPost("Nomad", "Hello from the Nomad", "expect-text Text_Chat_Empty No messages here yet. Say hello!", "en"),
             args: [.. args, "--lang", "EN"], timeout: TimeSpan.FromSeconds(180));
         Assert.True(first.ExitCode == 0, first.Describe());
-        var second = game.RunScript("chat-second-player", SignUpAndPost("Bedouin", "bedouin@example.com", "أهلاً يا رحّالة", "expect-text Text_Chat Hello from the Nomad", "ar"),
+        var second = game.RunScript("chat-second-player", SignUpAndPost("Bedouin", "أهلاً يا رحّالة", "expect-text Text_Chat Hello from the Nomad", "ar"),
             args: [.. args, "--lang", "AR"], timeout: TimeSpan.FromSeconds(180));
         Assert.True(second.ExitCode == 0, second.Describe());
         Assert.Equal(2, second.Screenshots.Count);

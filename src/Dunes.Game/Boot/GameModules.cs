@@ -19,6 +19,7 @@ public static class GameModules
         new Luck.LuckModule(),
         new Challenges.ChallengesModule(),
         new Market.MarketModule(),
+        new Friends.FriendsModule(),
         new Ads.AdsModule(),
     ];
 }

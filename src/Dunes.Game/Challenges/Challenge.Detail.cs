@@ -4,6 +4,8 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
 using Dunes.Game.Account;
+using Dunes.Game.Community;
+using Dunes.Game.Friends;
 using Dunes.Game.Race;
 using Dunes.Game.State;
 using Dunes.Game.Ui;
@@ -158,10 +160,7 @@ public sealed partial class Challenge
     {
         DateTimePHP = RemainingTime.AddSecond(DateTimePHP);
         var span = RemainingTime.Span(FinalEndDatetime, DateTimePHP);
-        countdownParts["Days"].Content = I(span.Days);
-        countdownParts["Hours"].Content = I(span.Hours);
-        countdownParts["Minutes"].Content = I(span.Minutes);
-        countdownParts["Seconds"].Content = I(span.Seconds);
+        Countdown.Show(span, countdownParts);
         if (RemainingTime.Running(span)) return;
         CancelInvoke(decreaseTimeRemaining);
         countdown.SetActive(false);
@@ -175,23 +174,7 @@ public sealed partial class Challenge
     {
         var mine = ++usersGeneration;
         loadingUsers.SetActive(true);
-        var answered = false;
-        async Task Ask()
-        {
-            var got = await Get_challenge_users_MySQL(mine);
-            if (got) answered = true;
-        }
-        async Task Retry()
-        {
-            while (true)
-            {
-                await Engine.Routines.Wait.SecondsRealtime(2);
-                if (answered || mine != usersGeneration) return;
-                StartRoutine(Ask);
-            }
-        }
-        StartRoutine(Ask);
-        StartRoutine(Retry);
+        Countdown.AskUntilAnswered(this, () => Get_challenge_users_MySQL(mine), () => mine == usersGeneration);
     }
 
     /// <summary>One riders request; false when no reply came.</summary>
@@ -337,12 +320,20 @@ public sealed partial class Challenge
     {
         if (!Device.Requests.Reachable || FR_Control_Start.Userkey.Length <= 3 || FR_Control_Start.UserName.Length <= 1
             || FR_Control_Start.UserType == Wire.UserTypes.Block) return;
-        ActiveChallenge.Active_Friends_ChallengeTitle = "";
-        ActiveChallenge.Active_Friends_ChallengeKey = "";
-        ActiveChallenge.Active_Friends_Challenge_RaceSpace = 0;
+        All_Friends.ClearActive();
         if (sCamelNum > 1 && CamelExist && Challenge_OpenClose == 0) FR_Control_Start.PlayerCamel = sCamelNum - 1;
         Active_ChallengeKey = ChallengeKey;
         Scenes.Go(Scenes.Game);
+    }
+
+    /// <summary>Opens the shown challenge's chat room, for a signed-in player online who is not blocked.</summary>
+    public void GoPage_Chat()
+    {
+        if (!ServerLink.IsOnlineUser(3)) return;
+        All_MainChat.ChatRoom_Type = Wire.ChatRoomTypes.MainChallenge;
+        All_MainChat.ChatRoom_key = ChallengeKey;
+        All_MainChat.ChatRoomTitle = Active_ChallengeTitle;
+        Scenes.Go(Scenes.All_MainChat);
     }
 
     public void ListBG_ButtonClicked(string userKey)

@@ -60,6 +60,7 @@ public static partial class ChallengeScene
         Kit.Badge("Badge_Play_Item_x2", play.gameObject, new Vector2(220, -20), "Text_Badge_Item_x2");
         Kit.Badge("Badge_Play_Score_x2", play.gameObject, new Vector2(280, -20), "Text_Badge_Score_x2");
         Kit.Button("BTN_Show_Cards", detail, new Rect(1310, 350, 250, 100), "", ctl.ShowCardPanel, ButtonStyle.Sand, 36, "Text_BTN_Show_Cards", icon: "Luck");
+        Kit.Button("GoPage_Chat", detail, new Rect(1580, 350, 250, 100), "", ctl.GoPage_Chat, ButtonStyle.Blue, 36, "Text_BTN_Chat", icon: "Chat");
 
         var own = new GameObject("Own_Group", detail) { Position = new(960, 465), Size = new(870, 90) };
         Kit.Figure("BTN_Level", own, new Rect(0, 0, 200, 90), "Text_Own_Level_Caption", "Text_Own_Level", PanelStyle.Wood);

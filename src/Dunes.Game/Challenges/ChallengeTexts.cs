@@ -20,6 +20,7 @@ public static class ChallengeTexts
         { "Text_BTN_RegIn", "Join the race", "شارك السباق " },
         { "Text_BTN_Play", "Play", "ابدأ" },
         { "Text_BTN_Show_Cards", "Cards", "البطاقات" },
+        { "Text_BTN_Chat", "Chat", "المحادثة" },
         { "Text_Days_Caption", "Days", "يوم" },
         { "Text_Hours_Caption", "Hours", "ساعة" },
         { "Text_Minutes_Caption", "Minutes", "دقيقة" },

@@ -5,6 +5,7 @@ using Dunes.Engine.Platform;
 using Dunes.Engine.Rendering;
 using Dunes.Engine.UI;
 using Dunes.Game.Account;
+using Dunes.Game.Friends;
 using Dunes.Game.Race;
 using Dunes.Game.Race.Results;
 using Dunes.Game.State;
@@ -366,9 +367,7 @@ public sealed partial class Start_Page : ScreenBehaviour
         ActiveChallenge.Active_ChallengeTitle = "";
         ActiveChallenge.Active_ChallengeKey = "";
         ActiveChallenge.Active_Challenge_RaceSpace = 0;
-        ActiveChallenge.Active_Friends_ChallengeTitle = "";
-        ActiveChallenge.Active_Friends_ChallengeKey = "";
-        ActiveChallenge.Active_Friends_Challenge_RaceSpace = 0;
+        All_Friends.ClearActive();
         ResettingActiveValues?.Invoke();
     }
 

@@ -47,6 +47,11 @@ public sealed class ChallengeStore(IDatabase database)
         database.ReadAsync(async c => (await c.QueryAsync<string>(
             "SELECT challenge_key FROM challenge_users WHERE user_key = @userKey", new { userKey })).ToHashSet(StringComparer.Ordinal));
 
+    /// <summary>True when the user takes part in the challenge.</summary>
+    public Task<bool> IsParticipantAsync(string key, string userKey) =>
+        database.ReadAsync(async c => await c.ExecuteScalarAsync<long>(
+            "SELECT COUNT(*) FROM challenge_users WHERE challenge_key = @key AND user_key = @userKey", new { key, userKey }) > 0);
+
     /// <summary>The participants best first; of equal scores, who reached it first.</summary>
     public Task<IReadOnlyList<ParticipantRow>> ParticipantsAsync(string key, int limit) =>
         database.ReadAsync<IReadOnlyList<ParticipantRow>>(async c => (await RankedAsync(c, null, key, limit)).ToList());

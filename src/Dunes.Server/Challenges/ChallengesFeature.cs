@@ -1,3 +1,4 @@
+using Dunes.Server.Chat;
 using Dunes.Server.Hosting;
 using Dunes.Server.Jobs;
 using Microsoft.AspNetCore.Routing;
@@ -15,6 +16,7 @@ public sealed class ChallengesFeature(ChallengeSettings? settings = null) : ISer
         services.AddSingleton<ChallengeStore>();
         services.AddSingleton(sp => new RecurringChallenges(options.ContentFolder, sp.GetRequiredService<ILogger<RecurringChallenges>>()));
         services.AddSingleton<ChallengeScripts>();
+        services.AddSingleton<IChallengeRoom, PublicChallengeRoom>();
         services.AddBackgroundJob<ChallengeCloser>();
     }
 

@@ -12,4 +12,21 @@ public static class MenuSteps
         click BTN_Play
         expect-scene Game
         """;
+
+    /// <summary>From a fresh start: sign up as <paramref name="name"/> and be back on the signed-in menu.</summary>
+    public static string SignUp(string name, string password = "camel123") => AccountScenarioTests.ToRegistration + $"""
+        click BTNButton_SignIn
+        wait 0.3
+        click InputField_SinInUserName
+        type {name}
+        click InputField_SingInPassWord
+        type {password}
+        click InputField_SingInEmail
+        type {name.ToLowerInvariant()}@example.com
+        wait 0.2
+        click Button_SignIn_Send
+        expect-scene Start
+        expect-text Text_UserName {name}
+
+        """;
 }

@@ -329,9 +329,9 @@ public sealed class MainMenuMendsTests : ScreenTest
         new AccountModule().RegisterScenes();
         SignedIn();
         Open("Start");
-        Dunes.Game.Race.ActiveChallenge.Active_Friends_ChallengeKey = "old friends";
+        Dunes.Game.Friends.All_Friends.Active_Friends_ChallengeKey = "old friends";
         Assert.Equal(("Game", ""), PressPlay());
-        Assert.Equal("", Dunes.Game.Race.ActiveChallenge.Active_Friends_ChallengeKey);
+        Assert.Equal("", Dunes.Game.Friends.All_Friends.Active_Friends_ChallengeKey);
 
         // Once the public challenge screen is there, play goes to it and the challenge is left for it to choose.
         SceneDirector.Register("challenge", _ => { });

@@ -6,6 +6,7 @@ using Dunes.Engine.UI;
 using Dunes.Game.State;
 using In = Dunes.Engine.Input.Input;
 using Key = Dunes.Engine.Input.Key;
+using Dunes.Game.Friends;
 
 namespace Dunes.Game.Race;
 
@@ -22,7 +23,7 @@ public sealed partial class Control_Game
     public void Playe_Start_Sound_FX()
     {
         Music?.Pause();
-        if (ActiveChallenge.Active_Challenge_RaceSpace == 20 || ActiveChallenge.Active_Friends_Challenge_RaceSpace == 20)
+        if (ActiveChallenge.Active_Challenge_RaceSpace == 20 || All_Friends.Active_Friends_Challenge_RaceSpace == 20)
         {
             VoiceSoundNum = 0;
             if (VoiceSound_Start.Count > 0) VoiceSound_Start[0].Play();

@@ -3,6 +3,7 @@ using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
 using Dunes.Game.State;
 using static Dunes.Game.State.ServerLink;
+using Dunes.Game.Friends;
 
 namespace Dunes.Game.Race.Finish;
 
@@ -31,9 +32,9 @@ public static class ChallengeScore
             Count(reporter, PublicScript, ActiveChallenge.Active_ChallengeKey, finalScore, reportNow: reachable,
                 ref ActiveChallenge.Active_Challenge_User_Score, ref ActiveChallenge.Active_Challenge_User_Level);
 
-        if (reachable && ActiveChallenge.Active_Friends_ChallengeKey.Length > 3 && notBlocked)
-            Count(reporter, FriendsScript, ActiveChallenge.Active_Friends_ChallengeKey, finalScore, reportNow: FR_Control_Start.Userkey.Length >= 4,
-                ref ActiveChallenge.Active_Friends_Challenge_User_Score, ref ActiveChallenge.Active_Friends_Challenge_User_Level);
+        if (reachable && All_Friends.Active_Friends_ChallengeKey.Length > 3 && notBlocked)
+            Count(reporter, FriendsScript, All_Friends.Active_Friends_ChallengeKey, finalScore, reportNow: FR_Control_Start.Userkey.Length >= 4,
+                ref All_Friends.Active_Friends_Challenge_User_Score, ref All_Friends.Active_Friends_Challenge_User_Level);
     }
 
     /// <summary>Adds the race (and what waited offline) to one challenge's totals and reports them, or keeps it all waiting.</summary>

@@ -4,6 +4,7 @@ using Dunes.Engine.Core;
 using Dunes.Engine.UI;
 using Dunes.Game.State;
 using Dunes.Game.Ui;
+using Dunes.Game.Friends;
 
 namespace Dunes.Game.Race.Results;
 
@@ -91,8 +92,8 @@ public sealed partial class ShowStars
                 scoreTarget = ActiveChallenge.Active_Challenge_User_Score;
                 break;
             case Challenge.Friends:
-                levels = ActiveChallenge.Active_Friends_Challenge_User_Level;
-                scoreTarget = ActiveChallenge.Active_Friends_Challenge_User_Score;
+                levels = All_Friends.Active_Friends_Challenge_User_Level;
+                scoreTarget = All_Friends.Active_Friends_Challenge_User_Score;
                 break;
             default:
                 scoreTarget = FR_Control_Start.Total_Score;
@@ -131,7 +132,7 @@ public sealed partial class ShowStars
         Text_Title.Content = Raced switch
         {
             Challenge.Public => ActiveChallenge.Active_ChallengeTitle,
-            Challenge.Friends => ActiveChallenge.Active_Friends_ChallengeTitle,
+            Challenge.Friends => All_Friends.Active_Friends_ChallengeTitle,
             _ => ShowStarsTexts.Messages["Title"],
         };
         foreach (var (item, now, before) in ItemCounts())
@@ -144,8 +145,8 @@ public sealed partial class ShowStars
 
     /// <summary>The challenge this race counted for: a public one (its key and no friend key), a friends' one, or none.</summary>
     private static Challenge Raced =>
-        ActiveChallenge.Active_ChallengeKey.Length >= 4 && ActiveChallenge.Active_Friends_ChallengeKey.Length == 0 ? Challenge.Public
-        : ActiveChallenge.Active_ChallengeKey.Length == 0 && ActiveChallenge.Active_Friends_ChallengeKey.Length >= 4 ? Challenge.Friends
+        ActiveChallenge.Active_ChallengeKey.Length >= 4 && All_Friends.Active_Friends_ChallengeKey.Length == 0 ? Challenge.Public
+        : ActiveChallenge.Active_ChallengeKey.Length == 0 && All_Friends.Active_Friends_ChallengeKey.Length >= 4 ? Challenge.Friends
         : Challenge.None;
 
     private static IEnumerable<(string Item, int Now, int AtStart)> ItemCounts() =>

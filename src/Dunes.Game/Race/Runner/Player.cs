@@ -9,6 +9,7 @@ using Key = Dunes.Engine.Input.Key;
 using In = Dunes.Engine.Input.Input;
 
 using Dunes.Game.Ui;
+using Dunes.Game.Friends;
 
 namespace Dunes.Game.Race;
 
@@ -157,8 +158,8 @@ public sealed partial class Player : Behaviour
         }
         else if (ActiveChallenge.FriendsActive)
         {
-            SetTitle(ActiveChallenge.Active_Friends_ChallengeTitle);
-            lv = ActiveChallenge.Active_Friends_Challenge_User_Level;
+            SetTitle(All_Friends.Active_Friends_ChallengeTitle);
+            lv = All_Friends.Active_Friends_Challenge_User_Level;
         }
         else
         {

@@ -4,6 +4,7 @@ using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
 using Dunes.Game.Race;
 using Dunes.Game.State;
+using Dunes.Game.Friends;
 
 namespace Dunes.Game.Tests.Race.Control;
 
@@ -167,11 +168,11 @@ public sealed class RaceControlTests : RaceTest
     {
         ActiveChallenge.Active_ChallengeKey = "PUB_1";
         ActiveChallenge.Active_Challenge_User_Level = 9;
-        ActiveChallenge.Active_Friends_ChallengeKey = "FRI_1";
-        ActiveChallenge.Active_Friends_Challenge_User_Level = 4;
+        All_Friends.Active_Friends_ChallengeKey = "FRI_1";
+        All_Friends.Active_Friends_Challenge_User_Level = 4;
         OpenRace(9, level: 30);
         Assert.Equal("30", SceneDirector.Find("Text_Levels")!.GetComponent<Text>()!.Content);
-        ActiveChallenge.Active_Friends_ChallengeKey = "";
+        All_Friends.Active_Friends_ChallengeKey = "";
         OpenRace(9, level: 30);
         Assert.Equal("9", SceneDirector.Find("Text_Levels")!.GetComponent<Text>()!.Content);
     }

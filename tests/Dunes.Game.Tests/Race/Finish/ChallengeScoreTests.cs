@@ -5,6 +5,7 @@ using Dunes.Game.Race.Finish;
 using Dunes.Game.Race.Results;
 using Dunes.Game.State;
 using Dunes.Game.Tests.Support;
+using Dunes.Game.Friends;
 
 namespace Dunes.Game.Tests.Race.Finish;
 
@@ -72,18 +73,18 @@ public class ChallengeScoreTests : GameTest
     public async Task A_friend_challenge_counts_only_with_network()
     {
         ActiveChallenge.Active_ChallengeKey = "";
-        ActiveChallenge.Active_Friends_ChallengeKey = "Friends_77";
-        ActiveChallenge.Active_Friends_Challenge_User_Score = 10;
-        ActiveChallenge.Active_Friends_Challenge_User_Level = 1;
+        All_Friends.Active_Friends_ChallengeKey = "Friends_77";
+        All_Friends.Active_Friends_Challenge_User_Score = 10;
+        All_Friends.Active_Friends_Challenge_User_Level = 1;
 
         Finish();
         Assert.False(Device.Settings.HasKey("Friends_77_ScoreOffLine"));
-        Assert.Equal((10, 1), (ActiveChallenge.Active_Friends_Challenge_User_Score, ActiveChallenge.Active_Friends_Challenge_User_Level));
+        Assert.Equal((10, 1), (All_Friends.Active_Friends_Challenge_User_Score, All_Friends.Active_Friends_Challenge_User_Level));
 
         await using var server = await LiveServer.StartAsync();
         UseServer(server);
         ShowStars.FinishLineEND = false;
         var score = Finish();
-        Assert.Equal((10 + score, 2), (ActiveChallenge.Active_Friends_Challenge_User_Score, ActiveChallenge.Active_Friends_Challenge_User_Level));
+        Assert.Equal((10 + score, 2), (All_Friends.Active_Friends_Challenge_User_Score, All_Friends.Active_Friends_Challenge_User_Level));
     }
 }

@@ -2,6 +2,7 @@ using Dunes.Engine.Core;
 using Dunes.Engine.UI;
 using Dunes.Game.Race;
 using Dunes.Game.State;
+using Dunes.Game.Friends;
 
 namespace Dunes.Game.Tests.Race.Track;
 
@@ -93,14 +94,14 @@ public sealed class TrackBuildTests : RaceTest
     [Fact]
     public void A_friend_challenge_races_its_own_length_and_a_broken_length_races_the_nearest_sane_one()
     {
-        ActiveChallenge.Active_Friends_ChallengeKey = "FR_77";
-        ActiveChallenge.Active_Friends_Challenge_RaceSpace = 0;
-        ActiveChallenge.Active_Friends_Challenge_User_Level = 3;
+        All_Friends.Active_Friends_ChallengeKey = "FR_77";
+        All_Friends.Active_Friends_Challenge_RaceSpace = 0;
+        All_Friends.Active_Friends_Challenge_User_Level = 3;
         OpenRace(2, level: 40);
         Assert.Equal(23, GameRaceBuild.RaceSpace);
         Assert.Equal(3, GameRaceBuild.lv);
 
-        ActiveChallenge.Active_Friends_Challenge_RaceSpace = 1_000_000;
+        All_Friends.Active_Friends_Challenge_RaceSpace = 1_000_000;
         OpenRace(2, level: 40);
         Assert.Equal(GameRaceBuild.MaxChallengeLength + 3, GameRaceBuild.RaceSpace);
     }
