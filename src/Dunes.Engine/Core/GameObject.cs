@@ -148,6 +148,8 @@ public sealed class GameObject
     {
         if (ReferenceEquals(Scene, scene)) return;
         Scene = scene;
+        // Which scene's passes call its behaviours changed, as an activity change would.
+        HierarchyVersion++;
         if (scene is not null)
             foreach (var c in components) scene.Register(c);
         foreach (var child in children) child.SetSceneRecursive(scene);

@@ -11,13 +11,14 @@ public sealed class Scene
     private readonly List<Physics.BoxCollider2D> colliders = new();
     private readonly List<Component> layouts = new();
     private Behaviour[] snapshot = [];
-    private Behaviour[] fixedSnapshot = [];
-    private Behaviour[] updateSnapshot = [];
-    private Behaviour[] lateSnapshot = [];
-    private bool snapshotHeadless;
-    private bool behavioursChanged = true;
-    /// <summary>Since the last snapshot behaviours have only joined, so the snapshots grow at their end.</summary>
-    private bool onlyJoined;
+    private bool snapshotStale = true;
+    private readonly PhaseList fixedList = new();
+    private readonly PhaseList updateList = new();
+    private readonly PhaseList lateList = new();
+    /// <summary>How many of the behaviours the phase lists have looked at; those after them joined since.</summary>
+    private int listed;
+    private readonly Predicate<Behaviour> Gone;
+    private bool listsHeadless;
     private readonly List<Behaviour> pendingStarts = new();
     private static long nextSeq;
 
@@ -26,6 +27,7 @@ public sealed class Scene
         Name = name;
         Context = new FrameSyncContext(name);
         IsPersistent = persistent;
+        Gone = b => b.Destroyed || !Mine(b);
     }
 
     public string Name { get; }
@@ -67,7 +69,7 @@ public sealed class Scene
                 {
                     b.Seq = ++nextSeq;
                     behaviours.Add(b);
-                    behavioursChanged = true;
+                    snapshotStale = true;
                     if (!b.Started) pendingStarts.Add(b);
                 }
                 break;
@@ -86,51 +88,41 @@ public sealed class Scene
     /// <summary>The behaviours as of now; the array is reused until the set changes.</summary>
     internal Behaviour[] BehaviourSnapshot()
     {
-        if (behavioursChanged || snapshotHeadless != EngineLoop.Headless) Rebuild();
+        if (snapshotStale) snapshot = behaviours.ToArray();
+        snapshotStale = false;
         return snapshot;
     }
 
     /// <summary>
     /// The behaviours with code for one phase, in the scene's order. With no window the presentation-only
-    /// ones are left out of every phase.
+    /// ones are left out of every phase. A pass asks at its start; those that join during it are added at
+    /// the end of the lists when the next pass asks, so a pass under way sees its list unchanged.
     /// </summary>
-    internal Behaviour[] PhaseSnapshot(Behaviour.FramePhase phase)
-    {
-        if (behavioursChanged || snapshotHeadless != EngineLoop.Headless) Rebuild();
-        return phase switch
-        {
-            Behaviour.FramePhase.Fixed => fixedSnapshot,
-            Behaviour.FramePhase.Update => updateSnapshot,
-            Behaviour.FramePhase.Late => lateSnapshot,
-            _ => snapshot,
-        };
-    }
-
-    private void Rebuild()
+    internal PhaseList PhaseList(Behaviour.FramePhase phase)
     {
         var headless = EngineLoop.Headless;
-        // Most changes in a race are objects laid ahead of the runner: the new ones go at the end of each list,
-        // whose order is the scene's order, and nothing else is looked at again.
-        var from = onlyJoined && headless == snapshotHeadless ? snapshot.Length : 0;
-        var fixedList = new List<Behaviour>(from == 0 ? [] : fixedSnapshot);
-        var updateList = new List<Behaviour>(from == 0 ? [] : updateSnapshot);
-        var lateList = new List<Behaviour>(from == 0 ? [] : lateSnapshot);
-        for (var i = from; i < behaviours.Count; i++)
+        if (headless != listsHeadless)
         {
-            var b = behaviours[i];
+            fixedList.Clear();
+            updateList.Clear();
+            lateList.Clear();
+            listed = 0;
+            listsHeadless = headless;
+        }
+        for (; listed < behaviours.Count; listed++)
+        {
+            var b = behaviours[listed];
             var phases = b.PhasesToRun(headless);
             if ((phases & PhaseTable.Phases.Fixed) != 0) fixedList.Add(b);
             if ((phases & PhaseTable.Phases.Update) != 0) updateList.Add(b);
             if ((phases & PhaseTable.Phases.Late) != 0) lateList.Add(b);
         }
-        snapshot = behaviours.ToArray();
-        snapshotHeadless = headless;
-        // The passes under way keep the arrays they hold; a change hands out new ones.
-        if (from == 0 || fixedList.Count != fixedSnapshot.Length) fixedSnapshot = fixedList.ToArray();
-        if (from == 0 || updateList.Count != updateSnapshot.Length) updateSnapshot = updateList.ToArray();
-        if (from == 0 || lateList.Count != lateSnapshot.Length) lateSnapshot = lateList.ToArray();
-        behavioursChanged = false;
-        onlyJoined = true;
+        return phase switch
+        {
+            Behaviour.FramePhase.Fixed => fixedList,
+            Behaviour.FramePhase.Update => updateList,
+            _ => lateList,
+        };
     }
 
     /// <summary>
@@ -170,8 +162,25 @@ public sealed class Scene
 
     internal void PruneDestroyed()
     {
-        if (behaviours.RemoveAll(b => b.Destroyed || !Mine(b)) > 0) { behavioursChanged = true; onlyJoined = false; }
-        pendingStarts.RemoveAll(b => b.Destroyed || !Mine(b));
+        var kept = 0;
+        var keptListed = 0;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (Gone(b)) continue;
+            behaviours[kept++] = b;
+            if (i < listed) keptListed++;
+        }
+        if (kept < behaviours.Count)
+        {
+            behaviours.RemoveRange(kept, behaviours.Count - kept);
+            listed = keptListed;
+            snapshotStale = true;
+            fixedList.RemoveWhere(Gone);
+            updateList.RemoveWhere(Gone);
+            lateList.RemoveWhere(Gone);
+        }
+        pendingStarts.RemoveAll(Gone);
         bodies.RemoveAll(b => !Mine(b));
         if (colliders.RemoveAll(b => !Mine(b)) > 0) CollidersVersion++;
         layouts.RemoveAll(l => !Mine(l));
