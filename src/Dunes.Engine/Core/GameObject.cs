@@ -147,6 +147,8 @@ public sealed class GameObject
     internal void SetSceneRecursive(Scene? scene)
     {
         if (ReferenceEquals(Scene, scene)) return;
+        if (Scene is not null)
+            foreach (var c in components) Scene.NoteLeaving(c);
         Scene = scene;
         // Which scene's passes call its behaviours changed, as an activity change would.
         HierarchyVersion++;
@@ -206,7 +208,10 @@ public sealed class GameObject
         IsDestroyed = true;
         HierarchyVersion++;
         foreach (var c in components)
+        {
+            Scene?.NoteLeaving(c);
             if (c is Behaviour b) b.DestroyNow();
+        }
         foreach (var child in children) child.MarkDestroyed();
     }
 

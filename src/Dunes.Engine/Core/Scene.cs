@@ -17,7 +17,7 @@ public sealed class Scene
     private readonly PhaseList lateList = new();
     /// <summary>How many of the behaviours the phase lists have looked at; those after them joined since.</summary>
     private int listed;
-    private readonly Predicate<Behaviour> Gone;
+    private readonly Predicate<Component> Gone;
     private bool listsHeadless;
     private readonly List<Behaviour> pendingStarts = new();
     private static long nextSeq;
@@ -27,7 +27,7 @@ public sealed class Scene
         Name = name;
         Context = new FrameSyncContext(name);
         IsPersistent = persistent;
-        Gone = b => b.Destroyed || !Mine(b);
+        Gone = c => c is Behaviour { Destroyed: true } || !Mine(c);
     }
 
     public string Name { get; }
@@ -160,7 +160,37 @@ public sealed class Scene
 
     private bool Mine(Component c) => c.IsAttached && !c.gameObject.IsDestroyed && ReferenceEquals(c.gameObject.Scene, this);
 
+    /// <summary>
+    /// A component of this scene was destroyed or moved to another scene: the next prune looks at its kind's
+    /// list. Lists of a kind nothing left from are not walked (a race destroys a few objects most frames).
+    /// </summary>
+    internal void NoteLeaving(Component c)
+    {
+        switch (c)
+        {
+            case Behaviour: leaving |= Kinds.Behaviours; break;
+            case Physics.Rigidbody2D: leaving |= Kinds.Bodies; break;
+            case Physics.BoxCollider2D: leaving |= Kinds.Colliders; break;
+            case UI.LayoutGroup or UI.ScrollView: leaving |= Kinds.Layouts; break;
+        }
+    }
+
+    [Flags]
+    private enum Kinds { None = 0, Behaviours = 1, Bodies = 2, Colliders = 4, Layouts = 8 }
+
+    private Kinds leaving;
+
     internal void PruneDestroyed()
+    {
+        var kinds = leaving;
+        leaving = Kinds.None;
+        if ((kinds & Kinds.Behaviours) != 0) PruneBehaviours();
+        if ((kinds & Kinds.Bodies) != 0) bodies.RemoveAll(Gone);
+        if ((kinds & Kinds.Colliders) != 0 && colliders.RemoveAll(Gone) > 0) CollidersVersion++;
+        if ((kinds & Kinds.Layouts) != 0) layouts.RemoveAll(Gone);
+    }
+
+    private void PruneBehaviours()
     {
         var kept = 0;
         var keptListed = 0;
@@ -181,9 +211,6 @@ public sealed class Scene
             lateList.RemoveWhere(Gone);
         }
         pendingStarts.RemoveAll(Gone);
-        bodies.RemoveAll(b => !Mine(b));
-        if (colliders.RemoveAll(b => !Mine(b)) > 0) CollidersVersion++;
-        layouts.RemoveAll(l => !Mine(l));
     }
 
     /// <summary>Objects in depth-first order, roots first.</summary>

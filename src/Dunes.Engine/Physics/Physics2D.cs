@@ -11,9 +11,9 @@ public static class Physics2D
 {
     public static Vector2 Gravity { get; set; } = new(0, -9.81f);
 
-    private static readonly HashSet<(BoxCollider2D, BoxCollider2D)> Touching = new();
+    private static readonly HashSet<(BoxCollider2D, BoxCollider2D)> Touching = new(PairIdentity.Instance);
     private static readonly List<(BoxCollider2D Box, Vector2 Min, Vector2 Max, bool Moving)> Boxes = new();
-    private static readonly HashSet<(BoxCollider2D, BoxCollider2D)> Now = new();
+    private static readonly HashSet<(BoxCollider2D, BoxCollider2D)> Now = new(PairIdentity.Instance);
     private static readonly List<(BoxCollider2D, BoxCollider2D)> Found = new();
     private static readonly List<(BoxCollider2D, BoxCollider2D)> Ended = new();
 
@@ -148,6 +148,17 @@ public static class Physics2D
 
     private static bool TakesPart(BoxCollider2D box) =>
         box.Enabled && box.IsAttached && !box.gameObject.IsDestroyed && box.gameObject.ActiveInHierarchy;
+
+    /// <summary>Pairs are the same pair of boxes, by identity; the sets' order is that of insertion either way.</summary>
+    private sealed class PairIdentity : IEqualityComparer<(BoxCollider2D A, BoxCollider2D B)>
+    {
+        public static readonly PairIdentity Instance = new();
+
+        public bool Equals((BoxCollider2D A, BoxCollider2D B) x, (BoxCollider2D A, BoxCollider2D B) y) =>
+            ReferenceEquals(x.A, y.A) && ReferenceEquals(x.B, y.B);
+
+        public int GetHashCode((BoxCollider2D A, BoxCollider2D B) p) => HashCode.Combine(p.A.Id, p.B.Id);
+    }
 
     public static void Reset()
     {
