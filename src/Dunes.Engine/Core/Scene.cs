@@ -27,7 +27,7 @@ public sealed class Scene
         Name = name;
         Context = new FrameSyncContext(name);
         IsPersistent = persistent;
-        Gone = c => c is Behaviour { Destroyed: true } || !Mine(c);
+        Gone = Leaves;
     }
 
     public string Name { get; }
@@ -65,24 +65,41 @@ public sealed class Scene
         switch (c)
         {
             case Behaviour b:
-                if (!behaviours.Contains(b))
+                if (Join(b, behaviours))
                 {
                     b.Seq = ++nextSeq;
-                    behaviours.Add(b);
                     snapshotStale = true;
                     if (!b.Started) pendingStarts.Add(b);
                 }
                 break;
             case Physics.Rigidbody2D body:
-                if (!bodies.Contains(body)) bodies.Add(body);
+                Join(body, bodies);
                 break;
             case Physics.BoxCollider2D box:
-                if (!colliders.Contains(box)) { colliders.Add(box); CollidersVersion++; }
+                if (Join(box, colliders)) CollidersVersion++;
                 break;
             case UI.LayoutGroup or UI.ScrollView:
-                if (!layouts.Contains(c)) layouts.Add(c);
+                Join(c, layouts);
                 break;
         }
+    }
+
+    /// <summary>Adds a component to one of this scene's lists unless it is there; true when added.</summary>
+    private bool Join<T>(T c, List<T> list) where T : Component
+    {
+        if (ReferenceEquals(c.ListedIn, this) || (c.ListedTwice && list.Contains(c))) return false;
+        if (c.ListedIn is not null) c.ListedTwice = true;
+        c.ListedIn = this;
+        list.Add(c);
+        return true;
+    }
+
+    /// <summary>Whether a pruned component leaves this scene's lists; those that leave are no longer listed here.</summary>
+    private bool Leaves(Component c)
+    {
+        if (c is Behaviour { Destroyed: false } or not Behaviour && Mine(c)) return false;
+        if (ReferenceEquals(c.ListedIn, this)) c.ListedIn = null;
+        return true;
     }
 
     /// <summary>The behaviours as of now; the array is reused until the set changes.</summary>
@@ -192,13 +209,16 @@ public sealed class Scene
 
     private void PruneBehaviours()
     {
+        // Through a span, the list's slots take a behaviour without the array's type check on every store.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(behaviours);
         var kept = 0;
         var keptListed = 0;
-        for (var i = 0; i < behaviours.Count; i++)
+        for (var i = 0; i < span.Length; i++)
         {
-            var b = behaviours[i];
-            if (Gone(b)) continue;
-            behaviours[kept++] = b;
+            var b = span[i];
+            if ((b.Destroyed || !Mine(b)) && Leaves(b)) continue;
+            if (kept != i) span[kept] = b;
+            kept++;
             if (i < listed) keptListed++;
         }
         if (kept < behaviours.Count)
