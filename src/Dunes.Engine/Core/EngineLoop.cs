@@ -119,7 +119,7 @@ public static class EngineLoop
             if (!UsePhaseLists)
                 foreach (var b in scene.BehaviourSnapshot()) RunIfDue(scene, b, phase, requireActive);
             else if (phase == Behaviour.FramePhase.Timed) RunTimers(scene);
-            else RunDue(scene, scene.PhaseList(phase), phase);
+            else RunDue(scene, scene.ListFor(phase), phase);
         }
         finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }

@@ -26,9 +26,44 @@ internal sealed class PhaseList
         version++;
     }
 
-    internal void RemoveWhere(Predicate<Behaviour> gone)
+    /// <summary>Drops the gone behaviours, none of which comes before order number <paramref name="fromSeq"/>.</summary>
+    internal void RemoveGone(long fromSeq, Func<Behaviour, bool> gone)
     {
-        if (all.RemoveAll(gone) > 0) version++;
+        if (Compact(all, fromSeq, gone, 0, out _) > 0) version++;
+    }
+
+    /// <summary>
+    /// Removes the gone behaviours of a list in the scene's order, looking only from the first whose order
+    /// number is <paramref name="fromSeq"/> or more. Returns how many went, and how many of those stood before
+    /// place <paramref name="bound"/>.
+    /// </summary>
+    internal static int Compact(List<Behaviour> list, long fromSeq, Func<Behaviour, bool> gone, int bound, out int removedBefore)
+    {
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (list[mid].Seq < fromSeq) lo = mid + 1;
+            else hi = mid;
+        }
+        // Through a span, the list's slots take a behaviour without the array's type check on every store.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        var kept = lo;
+        removedBefore = 0;
+        for (var i = lo; i < span.Length; i++)
+        {
+            var b = span[i];
+            if (gone(b))
+            {
+                if (i < bound) removedBefore++;
+                continue;
+            }
+            if (kept != i) span[kept] = b;
+            kept++;
+        }
+        var removed = span.Length - kept;
+        if (removed > 0) list.RemoveRange(kept, removed);
+        return removed;
     }
 
     internal void Clear()

@@ -18,6 +18,7 @@ public sealed class Scene
     /// <summary>How many of the behaviours the phase lists have looked at; those after them joined since.</summary>
     private int listed;
     private readonly Predicate<Component> Gone;
+    private readonly Func<Behaviour, bool> BehaviourGone;
     private bool listsHeadless;
     private readonly List<Behaviour> pendingStarts = new();
     private static long nextSeq;
@@ -28,6 +29,7 @@ public sealed class Scene
         Context = new FrameSyncContext(name);
         IsPersistent = persistent;
         Gone = Leaves;
+        BehaviourGone = Leaves;
     }
 
     public string Name { get; }
@@ -88,7 +90,11 @@ public sealed class Scene
     private bool Join<T>(T c, List<T> list) where T : Component
     {
         if (ReferenceEquals(c.ListedIn, this) || (c.ListedTwice && list.Contains(c))) return false;
-        if (c.ListedIn is not null) c.ListedTwice = true;
+        if (c.ListedIn is not null)
+        {
+            c.ListedTwice = true;
+            c.ListedIn.seqUnsorted = true;
+        }
         c.ListedIn = this;
         list.Add(c);
         return true;
@@ -115,7 +121,7 @@ public sealed class Scene
     /// ones are left out of every phase. A pass asks at its start; those that join during it are added at
     /// the end of the lists when the next pass asks, so a pass under way sees its list unchanged.
     /// </summary>
-    internal PhaseList PhaseList(Behaviour.FramePhase phase)
+    internal PhaseList ListFor(Behaviour.FramePhase phase)
     {
         var headless = EngineLoop.Headless;
         if (headless != listsHeadless)
@@ -185,7 +191,10 @@ public sealed class Scene
     {
         switch (c)
         {
-            case Behaviour: leaving |= Kinds.Behaviours; break;
+            case Behaviour b:
+                leaving |= Kinds.Behaviours;
+                firstLeavingSeq = Math.Min(firstLeavingSeq, b.ListedTwice ? 0 : b.Seq);
+                break;
             case Physics.Rigidbody2D: leaving |= Kinds.Bodies; break;
             case Physics.BoxCollider2D: leaving |= Kinds.Colliders; break;
             case UI.LayoutGroup or UI.ScrollView: leaving |= Kinds.Layouts; break;
@@ -196,6 +205,10 @@ public sealed class Scene
     private enum Kinds { None = 0, Behaviours = 1, Bodies = 2, Colliders = 4, Layouts = 8 }
 
     private Kinds leaving;
+    /// <summary>The earliest place in the scene's order of a behaviour that may be leaving.</summary>
+    private long firstLeavingSeq = long.MaxValue;
+    /// <summary>A behaviour listed here was listed by another scene too and numbered again: the order numbers no longer rise.</summary>
+    private bool seqUnsorted;
 
     internal void PruneDestroyed()
     {
@@ -209,26 +222,17 @@ public sealed class Scene
 
     private void PruneBehaviours()
     {
-        // Through a span, the list's slots take a behaviour without the array's type check on every store.
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(behaviours);
-        var kept = 0;
-        var keptListed = 0;
-        for (var i = 0; i < span.Length; i++)
+        // Only behaviours noted as leaving can go, and none before the earliest of them in the scene's order.
+        var from = seqUnsorted ? 0L : firstLeavingSeq;
+        firstLeavingSeq = long.MaxValue;
+        var removed = PhaseList.Compact(behaviours, from, BehaviourGone, listed, out var removedListed);
+        if (removed > 0)
         {
-            var b = span[i];
-            if ((b.Destroyed || !Mine(b)) && Leaves(b)) continue;
-            if (kept != i) span[kept] = b;
-            kept++;
-            if (i < listed) keptListed++;
-        }
-        if (kept < behaviours.Count)
-        {
-            behaviours.RemoveRange(kept, behaviours.Count - kept);
-            listed = keptListed;
+            listed -= removedListed;
             snapshotStale = true;
-            fixedList.RemoveWhere(Gone);
-            updateList.RemoveWhere(Gone);
-            lateList.RemoveWhere(Gone);
+            fixedList.RemoveGone(from, BehaviourGone);
+            updateList.RemoveGone(from, BehaviourGone);
+            lateList.RemoveGone(from, BehaviourGone);
         }
         pendingStarts.RemoveAll(Gone);
     }
