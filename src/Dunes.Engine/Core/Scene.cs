@@ -170,7 +170,7 @@ public sealed class Scene
     /// <summary>The highest order number handed out so far; a pass visits nothing that joined after it began.</summary>
     internal static long LastSeq => nextSeq;
 
-    internal IReadOnlyList<Physics.Rigidbody2D> Bodies => bodies;
+    internal List<Physics.Rigidbody2D> Bodies => bodies;
     internal List<Physics.BoxCollider2D> Colliders => colliders;
 
     /// <summary>Bumped when a collider joins or leaves the scene.</summary>
@@ -179,7 +179,7 @@ public sealed class Scene
     /// <summary>The physics step's own list of the colliders that take part, kept in its last sorted order.</summary>
     internal List<Physics.BoxCollider2D> ActiveColliders { get; } = new();
     internal (int Colliders, int Hierarchy, int Enabled) ActiveCollidersAsOf { get; set; } = (-1, -1, -1);
-    internal IReadOnlyList<Component> Layouts => layouts;
+    internal List<Component> Layouts => layouts;
 
     private bool Mine(Component c) => c.IsAttached && !c.gameObject.IsDestroyed && ReferenceEquals(c.gameObject.Scene, this);
 
