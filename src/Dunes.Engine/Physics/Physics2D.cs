@@ -80,12 +80,13 @@ public static class Physics2D
 
     private static bool HasBody(BoxCollider2D box)
     {
-        if (box.BodyVersion == GameObject.HierarchyVersion) return box.BodyCached;
+        // Whether a body sits on the box's object or above it changes only with a parent or a new body.
+        if (box.BodyVersion == GameObject.ParentVersion) return box.BodyCached;
         var found = false;
         for (var o = box.gameObject; o is not null && !found; o = o.Parent)
             found = o.GetComponent<Rigidbody2D>() is not null;
         box.BodyCached = found;
-        box.BodyVersion = GameObject.HierarchyVersion;
+        box.BodyVersion = GameObject.ParentVersion;
         return found;
     }
 
