@@ -142,8 +142,9 @@ public static class EngineLoop
             all[due[i]].RunPhase(phase);
         }
         if (PhaseList.Stamp == stamp) return;
-        // Those that joined after the pass began wait for the next one, as with the full walk's copy.
-        for (var i = next; i < count; i++)
+        // Those that joined after the pass began wait for the next one, as with the full walk's copy. A scene
+        // loaded from inside the pass prunes the list it walks: what is left of it is all that can run.
+        for (var i = next; i < count && i < all.Count; i++)
         {
             var b = all[i];
             if (b.RunsIn(scene)) b.RunPhase(phase);

@@ -126,4 +126,35 @@ public sealed class PhaseListTests : EngineTest
         Assert.Equal(shown.Where(e => e is not ("look.fixed" or "look.update")), headless);
         Assert.Contains("look.timer", headless);
     }
+
+    private sealed class Loader : Logged
+    {
+        protected override void Update()
+        {
+            Journal.Add($"{Id}.update");
+            SceneDirector.LoadNow("Next");
+        }
+    }
+
+    [Fact]
+    public void A_scene_loaded_from_inside_a_pass_ends_the_old_scenes_pass()
+    {
+        EngineReset.All();
+        Journal.Clear();
+        SceneDirector.Register("Old", _ =>
+        {
+            new GameObject("Before").AddComponent(new Mover { Id = "before" });
+            new GameObject("Loader").AddComponent(new Loader { Id = "loader" });
+            for (var i = 0; i < 3; i++) new GameObject("After" + i).AddComponent(new Mover { Id = "after" });
+        });
+        SceneDirector.Register("Next", _ => new GameObject("New").AddComponent(new Mover { Id = "new" }));
+        SceneDirector.LoadNow("Old");
+
+        Frames(2);
+
+        Assert.Equal(["before.update", "loader.update"], Journal.Where(e => e.EndsWith(".update", StringComparison.Ordinal)).Take(2));
+        Assert.DoesNotContain("after.update", Journal);
+        Assert.Contains("new.update", Journal);
+        Assert.Equal("Next", SceneDirector.Current!.Name);
+    }
 }
