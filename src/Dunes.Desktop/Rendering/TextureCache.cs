@@ -133,7 +133,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>Reads a picture with its mipmaps (pictures are drawn at about half their size, so they shrink smoothly).</summary>
     private static Decoded Decode(string file)
     {
-        var picture = PictureCodec.DecodeFile(file, out var refusal);
+        using var picture = PictureCodec.DecodeFileNative(file, out var refusal);
         if (picture is null) return new(default, refusal ?? "unreadable");
         var img = ToRaylib(picture);
         Raylib.ImageMipmaps(ref img);
@@ -141,10 +141,11 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Copies decoded pixels into memory raylib owns, so UnloadImage frees them as its own.</summary>
-    private static unsafe Raylib_cs.Image ToRaylib(Picture picture)
+    private static unsafe Raylib_cs.Image ToRaylib(NativePicture picture)
     {
-        var data = Raylib.MemAlloc((uint)picture.Rgba.Length);
-        picture.Rgba.AsSpan().CopyTo(new Span<byte>(data, picture.Rgba.Length));
+        var pixels = picture.Rgba;
+        var data = Raylib.MemAlloc((uint)pixels.Length);
+        pixels.CopyTo(new Span<byte>(data, pixels.Length));
         return new Raylib_cs.Image
         {
             Data = data,

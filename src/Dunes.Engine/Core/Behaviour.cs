@@ -57,9 +57,17 @@ public abstract class Behaviour : Component
         RunGuarded(Awake);
     }
 
+    /// <summary>Bumped by every start, so lists of the behaviours that may run can be kept between passes.</summary>
+    internal static int StartCount;
+
+    /// <summary>Whether a frame pass over <paramref name="scene"/> calls this behaviour now.</summary>
+    internal bool RunsIn(Scene scene) =>
+        !Destroyed && Started && IsAttached && ReferenceEquals(gameObject.Scene, scene) && IsActiveAndEnabled;
+
     internal void RunStart()
     {
         Started = true;
+        StartCount++;
         RunGuarded(Start);
     }
 

@@ -27,6 +27,11 @@ public abstract class Component
 
     internal void Attach(GameObject go) => owner = go;
 
+    /// <summary>The scene whose lists hold this component, so joining needs no search of a long list.</summary>
+    internal Scene? ListedIn;
+    /// <summary>It was listed by a second scene before the first let it go: only a search can tell.</summary>
+    internal bool ListedTwice;
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
     /// <summary>Called once when attached to an object that is active, or when its object first becomes active.</summary>

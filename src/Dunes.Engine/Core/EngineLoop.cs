@@ -119,16 +119,42 @@ public static class EngineLoop
             if (!UsePhaseLists)
                 foreach (var b in scene.BehaviourSnapshot()) RunIfDue(scene, b, phase, requireActive);
             else if (phase == Behaviour.FramePhase.Timed) RunTimers(scene);
-            else
-                foreach (var b in scene.PhaseSnapshot(phase)) RunIfDue(scene, b, phase, requireActive);
+            else RunDue(scene, scene.ListFor(phase), phase);
         }
         finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    /// <summary>
+    /// A frame pass over the phase's due behaviours. Once a call changes what decides who runs (an object
+    /// switched on or off, a start, a switch), the rest of the pass walks the phase's whole list from the
+    /// behaviour after the last called, checking each as the full walk would.
+    /// </summary>
+    private static void RunDue(Scene scene, PhaseList list, Behaviour.FramePhase phase)
+    {
+        var all = list.All;
+        var count = all.Count;
+        var due = list.Due(scene);
+        var stamp = PhaseList.Stamp;
+        var next = 0;
+        for (var i = 0; i < due.Count && PhaseList.Stamp == stamp; i++)
+        {
+            next = due[i] + 1;
+            all[due[i]].RunPhase(phase);
+        }
+        if (PhaseList.Stamp == stamp) return;
+        // Those that joined after the pass began wait for the next one, as with the full walk's copy. A scene
+        // loaded from inside the pass prunes the list it walks: what is left of it is all that can run.
+        for (var i = next; i < count && i < all.Count; i++)
+        {
+            var b = all[i];
+            if (b.RunsIn(scene)) b.RunPhase(phase);
+        }
     }
 
     private static void RunIfDue(Scene scene, Behaviour b, Behaviour.FramePhase phase, bool requireActive)
     {
         if (b.Destroyed || !b.IsAttached || !ReferenceEquals(b.gameObject.Scene, scene)) return;
-        if (requireActive && (!b.Started || !b.IsActiveAndEnabled)) return;
+        if (requireActive && !b.RunsIn(scene)) return;
         if (phase == Behaviour.FramePhase.Timed && !b.HasTimedCalls) return;
         b.RunPhase(phase);
     }

@@ -38,6 +38,9 @@ public sealed class GameObject
 
     /// <summary>Bumped by every change that can flip an object's activity, so the answer can be cached.</summary>
     internal static int HierarchyVersion;
+
+    /// <summary>Bumped when an object changes parent or gains a body: what the physics step caches per box.</summary>
+    internal static int ParentVersion;
     private int activeVersion = -1;
     private bool activeCached;
 
@@ -80,7 +83,7 @@ public sealed class GameObject
     public T AddComponent<T>(T component) where T : Component
     {
         component.Attach(this);
-        if (component is Physics.Rigidbody2D) HierarchyVersion++;
+        if (component is Physics.Rigidbody2D) { HierarchyVersion++; ParentVersion++; }
         components.Add(component);
         component.OnAttached();
         (Scene ?? SceneDirector.Building)?.Register(component);
@@ -123,6 +126,7 @@ public sealed class GameObject
         child.Detach();
         child.Parent = this;
         HierarchyVersion++;
+        ParentVersion++;
         children.Add(child);
         child.SetSceneRecursive(Scene);
     }
@@ -140,6 +144,7 @@ public sealed class GameObject
     private void Detach()
     {
         HierarchyVersion++;
+        ParentVersion++;
         if (Parent is not null) { Parent.children.Remove(this); Parent = null; }
         else Scene?.RemoveRoot(this);
     }
@@ -147,7 +152,11 @@ public sealed class GameObject
     internal void SetSceneRecursive(Scene? scene)
     {
         if (ReferenceEquals(Scene, scene)) return;
+        if (Scene is not null)
+            foreach (var c in components) Scene.NoteLeaving(c);
         Scene = scene;
+        // Which scene's passes call its behaviours changed, as an activity change would.
+        HierarchyVersion++;
         if (scene is not null)
             foreach (var c in components) scene.Register(c);
         foreach (var child in children) child.SetSceneRecursive(scene);
@@ -204,7 +213,10 @@ public sealed class GameObject
         IsDestroyed = true;
         HierarchyVersion++;
         foreach (var c in components)
+        {
+            Scene?.NoteLeaving(c);
             if (c is Behaviour b) b.DestroyNow();
+        }
         foreach (var child in children) child.MarkDestroyed();
     }
 

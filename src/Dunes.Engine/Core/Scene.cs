@@ -11,13 +11,15 @@ public sealed class Scene
     private readonly List<Physics.BoxCollider2D> colliders = new();
     private readonly List<Component> layouts = new();
     private Behaviour[] snapshot = [];
-    private Behaviour[] fixedSnapshot = [];
-    private Behaviour[] updateSnapshot = [];
-    private Behaviour[] lateSnapshot = [];
-    private bool snapshotHeadless;
-    private bool behavioursChanged = true;
-    /// <summary>Since the last snapshot behaviours have only joined, so the snapshots grow at their end.</summary>
-    private bool onlyJoined;
+    private bool snapshotStale = true;
+    private readonly PhaseList fixedList = new();
+    private readonly PhaseList updateList = new();
+    private readonly PhaseList lateList = new();
+    /// <summary>How many of the behaviours the phase lists have looked at; those after them joined since.</summary>
+    private int listed;
+    private readonly Predicate<Component> Gone;
+    private readonly Func<Behaviour, bool> BehaviourGone;
+    private bool listsHeadless;
     private readonly List<Behaviour> pendingStarts = new();
     private static long nextSeq;
 
@@ -26,6 +28,8 @@ public sealed class Scene
         Name = name;
         Context = new FrameSyncContext(name);
         IsPersistent = persistent;
+        Gone = Leaves;
+        BehaviourGone = Leaves;
     }
 
     public string Name { get; }
@@ -63,74 +67,85 @@ public sealed class Scene
         switch (c)
         {
             case Behaviour b:
-                if (!behaviours.Contains(b))
+                if (Join(b, behaviours))
                 {
                     b.Seq = ++nextSeq;
-                    behaviours.Add(b);
-                    behavioursChanged = true;
+                    snapshotStale = true;
                     if (!b.Started) pendingStarts.Add(b);
                 }
                 break;
             case Physics.Rigidbody2D body:
-                if (!bodies.Contains(body)) bodies.Add(body);
+                Join(body, bodies);
                 break;
             case Physics.BoxCollider2D box:
-                if (!colliders.Contains(box)) { colliders.Add(box); CollidersVersion++; }
+                if (Join(box, colliders)) CollidersVersion++;
                 break;
             case UI.LayoutGroup or UI.ScrollView:
-                if (!layouts.Contains(c)) layouts.Add(c);
+                Join(c, layouts);
                 break;
         }
+    }
+
+    /// <summary>Adds a component to one of this scene's lists unless it is there; true when added.</summary>
+    private bool Join<T>(T c, List<T> list) where T : Component
+    {
+        if (ReferenceEquals(c.ListedIn, this) || (c.ListedTwice && list.Contains(c))) return false;
+        if (c.ListedIn is not null)
+        {
+            c.ListedTwice = true;
+            c.ListedIn.seqUnsorted = true;
+        }
+        c.ListedIn = this;
+        list.Add(c);
+        return true;
+    }
+
+    /// <summary>Whether a pruned component leaves this scene's lists; those that leave are no longer listed here.</summary>
+    private bool Leaves(Component c)
+    {
+        if (c is Behaviour { Destroyed: false } or not Behaviour && Mine(c)) return false;
+        if (ReferenceEquals(c.ListedIn, this)) c.ListedIn = null;
+        return true;
     }
 
     /// <summary>The behaviours as of now; the array is reused until the set changes.</summary>
     internal Behaviour[] BehaviourSnapshot()
     {
-        if (behavioursChanged || snapshotHeadless != EngineLoop.Headless) Rebuild();
+        if (snapshotStale) snapshot = behaviours.ToArray();
+        snapshotStale = false;
         return snapshot;
     }
 
     /// <summary>
     /// The behaviours with code for one phase, in the scene's order. With no window the presentation-only
-    /// ones are left out of every phase.
+    /// ones are left out of every phase. A pass asks at its start; those that join during it are added at
+    /// the end of the lists when the next pass asks, so a pass under way sees its list unchanged.
     /// </summary>
-    internal Behaviour[] PhaseSnapshot(Behaviour.FramePhase phase)
-    {
-        if (behavioursChanged || snapshotHeadless != EngineLoop.Headless) Rebuild();
-        return phase switch
-        {
-            Behaviour.FramePhase.Fixed => fixedSnapshot,
-            Behaviour.FramePhase.Update => updateSnapshot,
-            Behaviour.FramePhase.Late => lateSnapshot,
-            _ => snapshot,
-        };
-    }
-
-    private void Rebuild()
+    internal PhaseList ListFor(Behaviour.FramePhase phase)
     {
         var headless = EngineLoop.Headless;
-        // Most changes in a race are objects laid ahead of the runner: the new ones go at the end of each list,
-        // whose order is the scene's order, and nothing else is looked at again.
-        var from = onlyJoined && headless == snapshotHeadless ? snapshot.Length : 0;
-        var fixedList = new List<Behaviour>(from == 0 ? [] : fixedSnapshot);
-        var updateList = new List<Behaviour>(from == 0 ? [] : updateSnapshot);
-        var lateList = new List<Behaviour>(from == 0 ? [] : lateSnapshot);
-        for (var i = from; i < behaviours.Count; i++)
+        if (headless != listsHeadless)
         {
-            var b = behaviours[i];
+            fixedList.Clear();
+            updateList.Clear();
+            lateList.Clear();
+            listed = 0;
+            listsHeadless = headless;
+        }
+        for (; listed < behaviours.Count; listed++)
+        {
+            var b = behaviours[listed];
             var phases = b.PhasesToRun(headless);
             if ((phases & PhaseTable.Phases.Fixed) != 0) fixedList.Add(b);
             if ((phases & PhaseTable.Phases.Update) != 0) updateList.Add(b);
             if ((phases & PhaseTable.Phases.Late) != 0) lateList.Add(b);
         }
-        snapshot = behaviours.ToArray();
-        snapshotHeadless = headless;
-        // The passes under way keep the arrays they hold; a change hands out new ones.
-        if (from == 0 || fixedList.Count != fixedSnapshot.Length) fixedSnapshot = fixedList.ToArray();
-        if (from == 0 || updateList.Count != updateSnapshot.Length) updateSnapshot = updateList.ToArray();
-        if (from == 0 || lateList.Count != lateSnapshot.Length) lateSnapshot = lateList.ToArray();
-        behavioursChanged = false;
-        onlyJoined = true;
+        return phase switch
+        {
+            Behaviour.FramePhase.Fixed => fixedList,
+            Behaviour.FramePhase.Update => updateList,
+            _ => lateList,
+        };
     }
 
     /// <summary>
@@ -155,7 +170,7 @@ public sealed class Scene
     /// <summary>The highest order number handed out so far; a pass visits nothing that joined after it began.</summary>
     internal static long LastSeq => nextSeq;
 
-    internal IReadOnlyList<Physics.Rigidbody2D> Bodies => bodies;
+    internal List<Physics.Rigidbody2D> Bodies => bodies;
     internal List<Physics.BoxCollider2D> Colliders => colliders;
 
     /// <summary>Bumped when a collider joins or leaves the scene.</summary>
@@ -164,17 +179,62 @@ public sealed class Scene
     /// <summary>The physics step's own list of the colliders that take part, kept in its last sorted order.</summary>
     internal List<Physics.BoxCollider2D> ActiveColliders { get; } = new();
     internal (int Colliders, int Hierarchy, int Enabled) ActiveCollidersAsOf { get; set; } = (-1, -1, -1);
-    internal IReadOnlyList<Component> Layouts => layouts;
+    internal List<Component> Layouts => layouts;
 
     private bool Mine(Component c) => c.IsAttached && !c.gameObject.IsDestroyed && ReferenceEquals(c.gameObject.Scene, this);
 
+    /// <summary>
+    /// A component of this scene was destroyed or moved to another scene: the next prune looks at its kind's
+    /// list. Lists of a kind nothing left from are not walked (a race destroys a few objects most frames).
+    /// </summary>
+    internal void NoteLeaving(Component c)
+    {
+        switch (c)
+        {
+            case Behaviour b:
+                leaving |= Kinds.Behaviours;
+                firstLeavingSeq = Math.Min(firstLeavingSeq, b.ListedTwice ? 0 : b.Seq);
+                break;
+            case Physics.Rigidbody2D: leaving |= Kinds.Bodies; break;
+            case Physics.BoxCollider2D: leaving |= Kinds.Colliders; break;
+            case UI.LayoutGroup or UI.ScrollView: leaving |= Kinds.Layouts; break;
+        }
+    }
+
+    [Flags]
+    private enum Kinds { None = 0, Behaviours = 1, Bodies = 2, Colliders = 4, Layouts = 8 }
+
+    private Kinds leaving;
+    /// <summary>The earliest place in the scene's order of a behaviour that may be leaving.</summary>
+    private long firstLeavingSeq = long.MaxValue;
+    /// <summary>A behaviour listed here was listed by another scene too and numbered again: the order numbers no longer rise.</summary>
+    private bool seqUnsorted;
+
     internal void PruneDestroyed()
     {
-        if (behaviours.RemoveAll(b => b.Destroyed || !Mine(b)) > 0) { behavioursChanged = true; onlyJoined = false; }
-        pendingStarts.RemoveAll(b => b.Destroyed || !Mine(b));
-        bodies.RemoveAll(b => !Mine(b));
-        if (colliders.RemoveAll(b => !Mine(b)) > 0) CollidersVersion++;
-        layouts.RemoveAll(l => !Mine(l));
+        var kinds = leaving;
+        leaving = Kinds.None;
+        if ((kinds & Kinds.Behaviours) != 0) PruneBehaviours();
+        if ((kinds & Kinds.Bodies) != 0) bodies.RemoveAll(Gone);
+        if ((kinds & Kinds.Colliders) != 0 && colliders.RemoveAll(Gone) > 0) CollidersVersion++;
+        if ((kinds & Kinds.Layouts) != 0) layouts.RemoveAll(Gone);
+    }
+
+    private void PruneBehaviours()
+    {
+        // Only behaviours noted as leaving can go, and none before the earliest of them in the scene's order.
+        var from = seqUnsorted ? 0L : firstLeavingSeq;
+        firstLeavingSeq = long.MaxValue;
+        var removed = PhaseList.Compact(behaviours, from, BehaviourGone, listed, out var removedListed);
+        if (removed > 0)
+        {
+            listed -= removedListed;
+            snapshotStale = true;
+            fixedList.RemoveGone(from, BehaviourGone);
+            updateList.RemoveGone(from, BehaviourGone);
+            lateList.RemoveGone(from, BehaviourGone);
+        }
+        pendingStarts.RemoveAll(Gone);
     }
 
     /// <summary>Objects in depth-first order, roots first.</summary>

@@ -11,15 +11,16 @@ public static class Physics2D
 {
     public static Vector2 Gravity { get; set; } = new(0, -9.81f);
 
-    private static readonly HashSet<(BoxCollider2D, BoxCollider2D)> Touching = new();
-    private static readonly List<(BoxCollider2D Box, Vector2 Min, Vector2 Max, bool Moving)> Boxes = new();
-    private static readonly HashSet<(BoxCollider2D, BoxCollider2D)> Now = new();
+    private static readonly HashSet<(BoxCollider2D, BoxCollider2D)> Touching = new(PairIdentity.Instance);
+    /// <summary>This step's boxes; the array is kept between steps and only its first <see cref="boxCount"/> count.</summary>
+    private static (BoxCollider2D Box, Vector2 Min, Vector2 Max, bool Moving)[] Boxes = [];
+    private static int boxCount;
+    private static readonly HashSet<(BoxCollider2D, BoxCollider2D)> Now = new(PairIdentity.Instance);
     private static readonly List<(BoxCollider2D, BoxCollider2D)> Found = new();
     private static readonly List<(BoxCollider2D, BoxCollider2D)> Ended = new();
 
     public static void Step(Scene scene, float dt)
     {
-        Boxes.Clear();
         foreach (var body in scene.Bodies)
         {
             if (!body.Enabled || !body.IsAttached) continue;
@@ -29,26 +30,33 @@ public static class Physics2D
             if (body.Velocity != Vector2.Zero) go.Position += body.Velocity * dt;
         }
         var active = ActiveColliders(scene);
-        foreach (var box in active)
+        if (Boxes.Length < active.Count) Boxes = new (BoxCollider2D, Vector2, Vector2, bool)[Math.Max(active.Count, Boxes.Length * 2)];
+        boxCount = active.Count;
+        for (var i = 0; i < boxCount; i++)
         {
+            var box = active[i];
             var (min, max) = box.Bounds;
-            Boxes.Add((box, min, max, HasBody(box)));
+            Boxes[i] = (box, min, max, HasBody(box));
         }
-        SortByLeftEdge();
         // The next step starts from this order, so its sort is close to one pass. The order of a sort on
-        // (left edge, id) never depends on where it started, so the contacts come in the same order.
-        for (var i = 0; i < Boxes.Count; i++) active[i] = Boxes[i].Box;
+        // (left edge, id) never depends on where it started, so the contacts come in the same order. When
+        // nothing changed places the kept order is already this one.
+        if (SortByLeftEdge())
+        {
+            var order = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(active);
+            for (var i = 0; i < boxCount; i++) order[i] = Boxes[i].Box;
+        }
 
         var now = Now;
         var found = Found;
         now.Clear();
         found.Clear();
-        for (var i = 0; i < Boxes.Count; i++)
+        for (var i = 0; i < boxCount; i++)
         {
-            var a = Boxes[i];
-            for (var j = i + 1; j < Boxes.Count; j++)
+            ref readonly var a = ref Boxes[i];
+            for (var j = i + 1; j < boxCount; j++)
             {
-                var b = Boxes[j];
+                ref readonly var b = ref Boxes[j];
                 if (b.Min.X > a.Max.X) break;
                 if (!a.Moving && !b.Moving) continue;
                 if (ReferenceEquals(a.Box.gameObject, b.Box.gameObject)) continue;
@@ -72,12 +80,13 @@ public static class Physics2D
 
     private static bool HasBody(BoxCollider2D box)
     {
-        if (box.BodyVersion == GameObject.HierarchyVersion) return box.BodyCached;
+        // Whether a body sits on the box's object or above it changes only with a parent or a new body.
+        if (box.BodyVersion == GameObject.ParentVersion) return box.BodyCached;
         var found = false;
         for (var o = box.gameObject; o is not null && !found; o = o.Parent)
             found = o.GetComponent<Rigidbody2D>() is not null;
         box.BodyCached = found;
-        box.BodyVersion = GameObject.HierarchyVersion;
+        box.BodyVersion = GameObject.ParentVersion;
         return found;
     }
 
@@ -105,17 +114,24 @@ public static class Physics2D
     private static bool Before((BoxCollider2D Box, Vector2 Min, Vector2 Max, bool Moving) a, (BoxCollider2D Box, Vector2 Min, Vector2 Max, bool Moving) b) =>
         a.Min.X < b.Min.X || a.Min.X == b.Min.X && a.Box.Id < b.Box.Id;
 
-    /// <summary>Insertion sort: boxes move little between steps, so this is close to one pass.</summary>
-    private static void SortByLeftEdge()
+    /// <summary>
+    /// Insertion sort: boxes move little between steps, so this is close to one pass. Returns whether any box
+    /// changed places.
+    /// </summary>
+    private static bool SortByLeftEdge()
     {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Boxes);
+        var span = Boxes.AsSpan(0, boxCount);
+        var moved = false;
         for (var i = 1; i < span.Length; i++)
         {
+            if (!Before(span[i], span[i - 1])) continue;
             var item = span[i];
             var j = i - 1;
             while (j >= 0 && Before(item, span[j])) { span[j + 1] = span[j]; j--; }
             span[j + 1] = item;
+            moved = true;
         }
+        return moved;
     }
 
     /// <summary>
@@ -149,10 +165,22 @@ public static class Physics2D
     private static bool TakesPart(BoxCollider2D box) =>
         box.Enabled && box.IsAttached && !box.gameObject.IsDestroyed && box.gameObject.ActiveInHierarchy;
 
+    /// <summary>Pairs are the same pair of boxes, by identity; the sets' order is that of insertion either way.</summary>
+    private sealed class PairIdentity : IEqualityComparer<(BoxCollider2D A, BoxCollider2D B)>
+    {
+        public static readonly PairIdentity Instance = new();
+
+        public bool Equals((BoxCollider2D A, BoxCollider2D B) x, (BoxCollider2D A, BoxCollider2D B) y) =>
+            ReferenceEquals(x.A, y.A) && ReferenceEquals(x.B, y.B);
+
+        public int GetHashCode((BoxCollider2D A, BoxCollider2D B) p) => HashCode.Combine(p.A.Id, p.B.Id);
+    }
+
     public static void Reset()
     {
         Touching.Clear();
-        Boxes.Clear();
+        Boxes = [];
+        boxCount = 0;
         Now.Clear();
         Found.Clear();
         Ended.Clear();

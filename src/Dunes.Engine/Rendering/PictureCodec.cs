@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using StbImageSharp;
 using StbImageWriteSharp;
 using ReadComponents = StbImageSharp.ColorComponents;
@@ -17,23 +18,74 @@ public static class PictureCodec
     private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10];
 
     /// <summary>Decodes a PNG or JPEG, or returns null with the reason it was refused.</summary>
-    public static Picture? Decode(byte[] bytes, out string? refusal)
+    public static unsafe Picture? Decode(byte[] bytes, out string? refusal)
     {
-        refusal = Refusal(bytes);
+        fixed (byte* data = bytes)
+        {
+            using var native = DecodeNative(data, bytes.Length, out refusal);
+            return native is null ? null : new Picture(native.Width, native.Height, native.Rgba.ToArray());
+        }
+    }
+
+    /// <summary>Reads and decodes a picture file, or returns null with the reason.</summary>
+    public static Picture? DecodeFile(string path, out string? refusal)
+    {
+        using var native = DecodeFileNative(path, out refusal);
+        return native is null ? null : new Picture(native.Width, native.Height, native.Rgba.ToArray());
+    }
+
+    /// <summary>
+    /// Reads and decodes a picture file into unmanaged memory, or returns null with the reason. Neither the
+    /// file's bytes nor the pixels pass through the managed heap (a start-up decodes many large pictures).
+    /// </summary>
+    public static unsafe NativePicture? DecodeFileNative(string path, out string? refusal)
+    {
+        byte* data = null;
+        try
+        {
+            using var file = File.OpenHandle(path);
+            var length = RandomAccess.GetLength(file);
+            if (length > int.MaxValue) { refusal = "too large a file"; return null; }
+            data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
+            var span = new Span<byte>(data, (int)length);
+            var read = 0;
+            while (read < span.Length)
+            {
+                var n = RandomAccess.Read(file, span[read..], read);
+                if (n == 0) break;
+                read += n;
+            }
+            return DecodeNative(data, read, out refusal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            refusal = "unreadable (" + e.Message + ")";
+            return null;
+        }
+        finally
+        {
+            if (data is not null) NativeMemory.Free(data);
+        }
+    }
+
+    private static unsafe NativePicture? DecodeNative(byte* data, int length, out string? refusal)
+    {
+        refusal = Refusal(new ReadOnlySpan<byte>(data, length));
         if (refusal is not null) return null;
         try
         {
-            using (var head = new MemoryStream(bytes, writable: false))
+            using var stream = new UnmanagedMemoryStream(data, length);
+            if (ImageInfo.FromStream(stream) is not { } info) { refusal = "unreadable header"; return null; }
+            if (info.Width is <= 0 or > MaxSide || info.Height is <= 0 or > MaxSide)
             {
-                if (ImageInfo.FromStream(head) is not { } info) { refusal = "unreadable header"; return null; }
-                if (info.Width is <= 0 or > MaxSide || info.Height is <= 0 or > MaxSide)
-                {
-                    refusal = $"{info.Width}×{info.Height} pixels is outside 1 to {MaxSide}";
-                    return null;
-                }
+                refusal = $"{info.Width}×{info.Height} pixels is outside 1 to {MaxSide}";
+                return null;
             }
-            var img = ImageResult.FromMemory(bytes, ReadComponents.RedGreenBlueAlpha);
-            return new Picture(img.Width, img.Height, img.Data);
+            stream.Position = 0;
+            int width, height, components;
+            var pixels = StbImage.stbi__load_and_postprocess_8bit(new StbImage.stbi__context(stream), &width, &height, &components, (int)ReadComponents.RedGreenBlueAlpha);
+            if (pixels is null) { refusal = "damaged (" + StbImage.stbi__g_failure_reason + ")"; return null; }
+            return new NativePicture(pixels, width, height);
         }
         // The decoder reads untrusted bytes: whatever it trips over, the file is damaged, not the game.
         catch (Exception e)
@@ -41,19 +93,6 @@ public static class PictureCodec
             refusal = "damaged (" + e.Message + ")";
             return null;
         }
-    }
-
-    /// <summary>Reads and decodes a picture file, or returns null with the reason.</summary>
-    public static Picture? DecodeFile(string path, out string? refusal)
-    {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            refusal = "unreadable (" + e.Message + ")";
-            return null;
-        }
-        return Decode(bytes, out refusal);
     }
 
     /// <summary>Encodes a picture as PNG (downloaded pictures are kept in this form).</summary>

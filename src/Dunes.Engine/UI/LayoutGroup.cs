@@ -60,11 +60,22 @@ public sealed class LayoutGroup : Component
     internal static void ApplyAll(Scene scene)
     {
         // Registration order is tree order for built screens: parents lay out before their children.
-        foreach (var c in scene.Layouts.ToArray())
+        var layouts = scene.Layouts;
+        if (layouts.Count == 0) return;
+        // A copy, as a layout may add or drop others; the scratch list spares a new array every frame.
+        var pass = applying.Count == 0 ? applying : new List<Component>();
+        pass.AddRange(layouts);
+        try
         {
-            if (!c.IsAttached || !c.gameObject.ActiveInHierarchy) continue;
-            if (c is LayoutGroup l) l.Apply();
-            else if (c is ScrollView { Content: not null } sv) sv.Apply();
+            foreach (var c in pass)
+            {
+                if (!c.IsAttached || !c.gameObject.ActiveInHierarchy) continue;
+                if (c is LayoutGroup l) l.Apply();
+                else if (c is ScrollView { Content: not null } sv) sv.Apply();
+            }
         }
+        finally { pass.Clear(); }
     }
+
+    private static readonly List<Component> applying = new();
 }

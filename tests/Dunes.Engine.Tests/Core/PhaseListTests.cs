@@ -53,6 +53,22 @@ public sealed class PhaseListTests : EngineTest
         }
     }
 
+    /// <summary>In its own pass it shows a later object, hides another and switches a later behaviour off and on.</summary>
+    private sealed class Switcher : Logged
+    {
+        public GameObject? Shown;
+        public GameObject? Hidden;
+        public Behaviour? Switched;
+
+        protected override void Update()
+        {
+            Journal.Add($"{Id}.update@{GameTime.FrameCount}");
+            if (GameTime.FrameCount % 3 == 0) Shown?.SetActive(!Shown.ActiveSelf);
+            if (GameTime.FrameCount % 4 == 0) Hidden?.SetActive(!Hidden.ActiveSelf);
+            if (Switched is not null && GameTime.FrameCount % 5 == 0) Switched.Enabled = !Switched.Enabled;
+        }
+    }
+
     private static List<string> Play(bool lists, bool headless)
     {
         EngineReset.All();
@@ -68,6 +84,13 @@ public sealed class PhaseListTests : EngineTest
             new GameObject("Look").AddComponent(new Look { Id = "look" });
             new GameObject("Plain").AddComponent(new Logged { Id = "plain" });
             chain.Later = new GameObject("Mover").AddComponent(new Mover { Id = "mover" });
+            var switcher = new GameObject("Switcher").AddComponent(new Switcher { Id = "switcher" });
+            switcher.Shown = new GameObject("Off");
+            switcher.Shown.SetActive(false);
+            switcher.Shown.AddComponent(new Mover { Id = "off" });
+            switcher.Hidden = new GameObject("On");
+            switcher.Hidden.AddComponent(new Mover { Id = "on" });
+            switcher.Switched = new GameObject("Switched").AddComponent(new Mover { Id = "switched" });
         });
         SceneDirector.LoadNow("S");
         Frames(12);
@@ -85,6 +108,11 @@ public sealed class PhaseListTests : EngineTest
         Assert.Contains("laid.timer", walk);
         Assert.Contains("hidden.update", walk);
         Assert.Equal(1, walk.Count(e => e.StartsWith("hidden.start", StringComparison.Ordinal)));
+        // Shown, hidden and switched in the middle of a pass, after the switcher and before their own turn.
+        Assert.Contains("off.update", walk);
+        Assert.Contains("off.late", walk);
+        Assert.True(walk.Count(e => e == "on.update") is > 0 and < 12);
+        Assert.True(walk.Count(e => e == "switched.update") is > 0 and < 12);
     }
 
     [Fact]
@@ -97,5 +125,36 @@ public sealed class PhaseListTests : EngineTest
         Assert.Contains("look.update", shown);
         Assert.Equal(shown.Where(e => e is not ("look.fixed" or "look.update")), headless);
         Assert.Contains("look.timer", headless);
+    }
+
+    private sealed class Loader : Logged
+    {
+        protected override void Update()
+        {
+            Journal.Add($"{Id}.update");
+            SceneDirector.LoadNow("Next");
+        }
+    }
+
+    [Fact]
+    public void A_scene_loaded_from_inside_a_pass_ends_the_old_scenes_pass()
+    {
+        EngineReset.All();
+        Journal.Clear();
+        SceneDirector.Register("Old", _ =>
+        {
+            new GameObject("Before").AddComponent(new Mover { Id = "before" });
+            new GameObject("Loader").AddComponent(new Loader { Id = "loader" });
+            for (var i = 0; i < 3; i++) new GameObject("After" + i).AddComponent(new Mover { Id = "after" });
+        });
+        SceneDirector.Register("Next", _ => new GameObject("New").AddComponent(new Mover { Id = "new" }));
+        SceneDirector.LoadNow("Old");
+
+        Frames(2);
+
+        Assert.Equal(["before.update", "loader.update"], Journal.Where(e => e.EndsWith(".update", StringComparison.Ordinal)).Take(2));
+        Assert.DoesNotContain("after.update", Journal);
+        Assert.Contains("new.update", Journal);
+        Assert.Equal("Next", SceneDirector.Current!.Name);
     }
 }

@@ -39,6 +39,40 @@ public sealed class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void A_box_takes_part_once_a_body_is_above_it_by_a_new_parent_or_a_new_body()
+    {
+        Recorder? r = null;
+        GameObject? box = null, carrier = null, stand = null;
+        SceneDirector.Register("S", _ =>
+        {
+            stand = new GameObject("Stand") { Position = new(0, 0) };
+            box = new GameObject("Box", stand) { Tag = "Box" };
+            box.AddComponent(new BoxCollider2D());
+            r = box.AddComponent<Recorder>();
+            var wall = new GameObject("Wall") { Tag = "Wall", Position = new(0.5f, 0) };
+            wall.AddComponent(new BoxCollider2D());
+            carrier = new GameObject("Carrier") { Position = new(0, 0) };
+            carrier.AddComponent(new Rigidbody2D());
+        });
+        SceneDirector.LoadNow("S");
+        EngineLoop.Run(3);
+        // Two boxes without a body never meet, however they overlap.
+        Assert.Empty(r!.Events);
+
+        box!.SetParent(carrier);
+        EngineLoop.Run(3);
+        Assert.Equal(["enter Wall"], r.Events);
+
+        box.SetParent(stand);
+        EngineLoop.Run(3);
+        Assert.Equal(["enter Wall", "exit Wall"], r.Events);
+
+        stand!.AddComponent(new Rigidbody2D());
+        EngineLoop.Run(3);
+        Assert.Equal(["enter Wall", "exit Wall", "enter Wall"], r.Events);
+    }
+
+    [Fact]
     public void Gravity_and_impulses_change_velocity_but_not_for_kinematic_bodies()
     {
         var body = new Rigidbody2D { GravityScale = 1 };

@@ -44,6 +44,34 @@ public sealed class SceneTests : EngineTest
     }
 
     [Fact]
+    public void An_object_moved_to_the_survivors_and_back_is_called_once_a_frame()
+    {
+        Probe? moved = null;
+        GameObject? home = null;
+        SceneDirector.Register("A", _ =>
+        {
+            home = new GameObject("Home");
+            moved = new GameObject("Moved", home).AddComponent<Probe>();
+        });
+        SceneDirector.LoadNow("A");
+        Frames(1);
+
+        // Away and back before any removal is flushed, then away and back across a flush.
+        SceneDirector.KeepAcrossScenes(moved!.gameObject);
+        moved.gameObject.SetParent(home);
+        Frames(1);
+        SceneDirector.KeepAcrossScenes(moved.gameObject);
+        GameObject.Destroy(new GameObject("Gone", home));
+        Frames(1);
+        moved.gameObject.SetParent(home);
+        GameObject.Destroy(new GameObject("Gone too", home));
+        Frames(2);
+
+        Assert.Equal(5, moved.Calls.Count(c => c == "update"));
+        Assert.Single(moved.Calls, "start");
+    }
+
+    [Fact]
     public void Find_by_path_and_inactive_objects()
     {
         SceneDirector.Register("S", _ =>

@@ -76,4 +76,27 @@ public sealed class PictureCodecTests
         Assert.Null(PictureCodec.DecodeFile(Path.Combine(Path.GetTempPath(), "dunes-no-such-" + Guid.NewGuid() + ".png"), out var refusal));
         Assert.Contains("unreadable", refusal);
     }
+
+    [Theory]
+    [InlineData("red-3x2.png")]
+    [InlineData("blue-5x4.jpg")]
+    [InlineData("png cut short")]
+    public void A_file_decoded_for_upload_holds_what_the_managed_decode_holds(string fixture)
+    {
+        var bytes = fixture == "png cut short" ? Fixture("red-3x2.png")[..^12] : Fixture(fixture);
+        var path = Path.Combine(Path.GetTempPath(), "dunes-native-" + Guid.NewGuid() + ".bin");
+        File.WriteAllBytes(path, bytes);
+        try
+        {
+            var managed = PictureCodec.Decode(bytes, out var managedRefusal);
+            using var native = PictureCodec.DecodeFileNative(path, out var nativeRefusal);
+
+            Assert.Equal(managedRefusal, nativeRefusal);
+            Assert.Equal(managed is null, native is null);
+            if (managed is null || native is null) return;
+            Assert.Equal((managed.Width, managed.Height), (native.Width, native.Height));
+            Assert.Equal(managed.Rgba, native.Rgba.ToArray());
+        }
+        finally { File.Delete(path); }
+    }
 }

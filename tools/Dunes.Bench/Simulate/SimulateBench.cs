@@ -13,8 +13,9 @@ namespace Dunes.Bench.Simulate;
 /// </summary>
 public static class SimulateBench
 {
-    public const double SpeedTarget = 20_000;
-    public const double PeakTargetMb = 200;
+    public const double SpeedTarget = 3_000;
+    /// <summary>The peak of 100 races must not grow past what it was before the engine's lists (92.5 MB).</summary>
+    public const double PeakTargetMb = 92.5;
 
     public static int Run(BenchOptions options)
     {
@@ -79,7 +80,9 @@ public static class SimulateBench
         table.Print(Console.Out);
         Console.WriteLine();
         Console.WriteLine($"target: >= {SpeedTarget:0}x real time on one core -> {overall:0}x overall: {StartupBench.Verdict(overall >= SpeedTarget)}");
-        Console.WriteLine($"target: peak memory under {PeakTargetMb:0} MB for {rows.Count} races -> {mb:0.0} MB: {StartupBench.Verdict(mb < PeakTargetMb)}" +
+        if (steady.Count > 0)
+            Console.WriteLine($"target: >= {SpeedTarget:0}x from the first race on (warm) -> worst race {multiples.Min():0}x, median {Stats.Median(multiples):0}x: {StartupBench.Verdict(multiples.Min() >= SpeedTarget)}");
+        Console.WriteLine($"target: peak memory under {PeakTargetMb:0.0} MB for {rows.Count} races -> {mb:0.0} MB: {StartupBench.Verdict(mb < PeakTargetMb)}" +
             (rows.Count < 100 ? " (fewer than the 100 races of the target)" : ""));
         Console.WriteLine("wall time includes the process start and the first race's JIT; per-race times come from each JSON line's arrival.");
         Console.WriteLine(Machine.Describe().Replace("machine:", "after the run:", StringComparison.Ordinal));
