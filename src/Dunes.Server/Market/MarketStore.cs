@@ -124,7 +124,7 @@ public sealed class MarketStore(IDatabase database, TimeProvider time)
             if (sellerType is null or UserTypes.Block)
                 return false;
             return await c.ExecuteAsync(
-                "UPDATE market_slots SET state = @sold, buyer_key = @buyerKey, changed_at = @now WHERE id = @id AND state = @open",
+                "UPDATE market_slots SET state = @sold, buyer_key = @buyerKey, times_sold = times_sold + 1, changed_at = @now WHERE id = @id AND state = @open",
                 new { sold = (long)MarketKeys.SoldWaiting, buyerKey, now, id = slot.Id, open = (long)MarketKeys.OnOffer }, t) == 1;
         });
 

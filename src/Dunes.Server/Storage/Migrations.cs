@@ -284,7 +284,7 @@ public static class Migrations
         // The market's sale slots: one row per slot of a seller and kind ('camel', 'car', 'items'), in the seller's
         // order; state 0 on offer, 1 sold and waiting for its money to be collected, 2 empty. The buyer's view reads
         // the open offers of a kind (and item type) cheapest first from one index. The record's sale counters are
-        // counted from these rows when it is read, so their stored columns go.
+        // the sales each slot has made (times_sold), counted when the record is read, so their stored columns go.
         """
         CREATE TABLE market_slots (
             id BIGINT PRIMARY KEY,
@@ -297,6 +297,7 @@ public static class Migrations
             item_count BIGINT NOT NULL DEFAULT 0,
             price BIGINT NOT NULL DEFAULT 0,
             buyer_key TEXT NOT NULL DEFAULT '',
+            times_sold BIGINT NOT NULL DEFAULT 0,
             created_at BIGINT NOT NULL,
             changed_at BIGINT NOT NULL
         );

@@ -2,8 +2,10 @@ namespace Dunes.Server.Storage;
 
 /// <summary>
 /// The record's sale counters ("NumCheckSelCamel", "NumCheckSelCar", "NumCheckSelitems") are not kept: they are
-/// the seller's sold offers whose money is not yet collected, counted from the market's slots whenever the record
-/// is read for its owner, so they can never drift from the slots.
+/// the sales the seller's slots have ever made, counted from the market's slots whenever the record is read, so
+/// they can never drift from the slots. The game keeps, per device, how many of them it has collected and shows
+/// the difference as its new-sale badge; a count of only the uncollected sales would fall at each collection
+/// while that per-device count rises, and the badge would hide the next sale.
 /// </summary>
 public static class SaleCounts
 {
@@ -15,5 +17,5 @@ public static class SaleCounts
         Count("camel", ColumnNames[0]), Count("car", ColumnNames[1]), Count("items", ColumnNames[2]));
 
     private static string Count(string kind, string column) =>
-        $"(SELECT COUNT(*) FROM market_slots m WHERE m.seller_key = u.user_key AND m.kind = '{kind}' AND m.state = 1) AS {column}";
+        $"(SELECT COALESCE(SUM(m.times_sold), 0) FROM market_slots m WHERE m.seller_key = u.user_key AND m.kind = '{kind}') AS {column}";
 }

@@ -12,13 +12,13 @@ public sealed class UserColumnsTests
     {
         await using var server = await TestServer.CreateAsync(engine);
         var account = await server.SignUpAsync("Counted", "counted-pass");
-        // The counters are the account's sold, uncollected market slots: 4 camels, 5 cars, 6 item lots, next to slots in other states.
-        var slots = new[] { ("camel", 4, 1L), ("car", 5, 1L), ("items", 6, 1L), ("camel", 2, 0L), ("items", 3, 2L) }
-            .SelectMany(s => Enumerable.Repeat((Kind: s.Item1, State: s.Item3), s.Item2)).ToList();
-        for (var i = 0; i < slots.Count; i++)
+        // The counters are the sales the account's market slots have made: 4 camels (one slot sold twice, collected
+        // and sold again), 5 cars, 6 item lots, next to slots that never sold.
+        var slots = new[] { ("camel", 1L, 2L), ("camel", 2L, 1L), ("camel", 0L, 1L), ("car", 1L, 5L), ("items", 2L, 6L), ("camel", 0L, 0L), ("items", 2L, 0L) };
+        for (var i = 0; i < slots.Length; i++)
             await server.ExecuteAsync(
-                "INSERT INTO market_slots (id, kind, seller_key, seq, state, created_at, changed_at) VALUES (@id, @kind, @k, @id, @state, 0, 0)",
-                new { id = i + 1L, kind = slots[i].Kind, k = account.Key, state = slots[i].State });
+                "INSERT INTO market_slots (id, kind, seller_key, seq, state, times_sold, created_at, changed_at) VALUES (@id, @kind, @k, @id, @state, @sold, 0, 0)",
+                new { id = i + 1L, kind = slots[i].Item1, k = account.Key, state = slots[i].Item2, sold = slots[i].Item3 });
         using var client = server.Client(account);
 
         var load = (await client.PostAsync("Get_Load_UserData.php", ("User_key", account.Key), ("User_Name", "Counted"), ("Users_TimeGame", "0"))).Row0();

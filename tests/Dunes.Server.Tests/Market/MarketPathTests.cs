@@ -71,7 +71,8 @@ public sealed class MarketPathTests
 
         Assert.Equal(Done, await server.UpdateItemsAsync(seller, slot, 2, "", 0, 0, 108_000, ("Honey", 7)));
         Assert.Equal((7L, 108_000L), (await server.RecordNumberAsync(seller, "honey"), await server.RecordNumberAsync(seller, "full_mony")));
-        Assert.Equal(("0", "0", "0"), await server.SaleCountersAsync(seller));
+        // The counter counts sales made; the game's own collected count is what rises at a collection.
+        Assert.Equal(("0", "0", "1"), await server.SaleCountersAsync(seller));
         Assert.Equal("2", Assert.Single(await server.SlotsAsync(seller, Kind.Items))["Sold"]);
     }
 }

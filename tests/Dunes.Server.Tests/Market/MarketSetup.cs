@@ -131,7 +131,7 @@ public static class MarketSetup
     public static Task<long> RecordNumberAsync(this TestServer server, Account account, string column) =>
         server.QueryAsync<long>($"SELECT {column} FROM users WHERE user_key = @k", new { k = account.Key });
 
-    /// <summary>The seller's counters of sold, uncollected offers as the user-data load answers them.</summary>
+    /// <summary>The seller's counters of sales made, as the user-data load answers them.</summary>
     public static async Task<(string Camels, string Cars, string Items)> SaleCountersAsync(this TestServer server, Account account)
     {
         using var client = server.Client(account);

@@ -50,7 +50,7 @@ public sealed class MarketSlotTests
 
         Assert.Equal(Done, await server.UpdateVehicleAsync(seller, Kind.Camels, camels, 2, 0, 0, "1,2", 21_000));
         Assert.Equal(Done, await server.UpdateItemsAsync(seller, items, 2, "", 0, 0, 29_000, ("Honey", 7)));
-        Assert.Equal(("0", "0", "0"), await server.SaleCountersAsync(seller));
+        Assert.Equal(("1", "0", "1"), await server.SaleCountersAsync(seller));
         Assert.Equal(("1,2", 7L, 29_000L), (await server.RecordTextAsync(seller, "camels_purchased"), await server.RecordNumberAsync(seller, "honey"),
             await server.RecordNumberAsync(seller, "full_mony")));
     }
