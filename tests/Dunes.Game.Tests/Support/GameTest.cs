@@ -47,8 +47,18 @@ public abstract class GameTest : IDisposable
             EngineLoop.Tick(1 / 60f);
             Thread.Sleep(2);
         }
+        // A loaded machine can take longer than those frames' wall time to answer: keep handing replies to the
+        // frame loop a while without moving game time, so no timer fires that would not have fired.
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && patience.Elapsed < SlowReplyPatience)
+        {
+            EngineLoop.Tick(0);
+            Thread.Sleep(5);
+        }
         return done();
     }
+
+    private static readonly TimeSpan SlowReplyPatience = TimeSpan.FromSeconds(15);
 
     /// <summary>Runs a routine on the frame loop until it finishes.</summary>
     protected static void RunToEnd(Func<Task> routine, int maxFrames = 1200)
