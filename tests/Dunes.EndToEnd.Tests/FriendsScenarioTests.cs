@@ -94,6 +94,35 @@ public sealed class FriendsScenarioTests(GameFixture fixture)
         quit
         """;
 
+    /// <summary>The same form in Arabic, filled but left unsent, and the host's friends list before it.</summary>
+    private const string FormInArabic = ToFriends + """
+        click GO_TO_GetUser_Friends_List
+        wait 0.5
+        shot 04_friends_list_ar.png
+        click BTN_Close_Friends_List
+        click GoPage_Add_Friends_Challenge
+        expect-scene Add_Friends_Challenge
+        click InputField_Text_MoneyPrize
+        type 20000
+        click InputField_Text_AddHours
+        type 1
+        click InputField_Text_RaceSpace
+        type 20
+        click BTN_Choose_Friends
+        wait 0.3
+        click Containr_All_Friends/UserName_BTN_List
+        wait 0.3
+        shot 04_all_friends_panel_ar.png
+        click Containr_All_Friends/UserName_BTN_List
+        wait 0.2
+        click BTN_Add_Friends
+        wait 0.5
+        shot 05_form_ar.png
+        click GoPage_All_Friends
+        expect-scene All_Friends
+        quit
+        """;
+
     private const string Creates = ToFriends + """
         click GoPage_Add_Friends_Challenge
         expect-scene Add_Friends_Challenge
@@ -120,10 +149,6 @@ public sealed class FriendsScenarioTests(GameFixture fixture)
         click Challenge_BTN_Jonin
         wait 2.5
         shot 07_detail_en.png
-        click BTN_Playe_Challenge
-        expect-scene Game
-        expect-scene ShowStars
-        wait 1
         quit
         """;
 
@@ -187,10 +212,12 @@ public sealed class FriendsScenarioTests(GameFixture fixture)
 
         // The host's money on the server, which the next start loads.
         await Execute(db, "UPDATE users SET full_mony = 100000 WHERE name = 'Falcon'");
-        Run("creates", host, Creates, race: true);
+        Run("form-ar", host with { Lang = "AR" }, FormInArabic);
+        Run("creates", host, Creates);
         Assert.Equal(1L, await Scalar(db, "SELECT COUNT(*) FROM friend_challenges"));
         Assert.Equal(3L, await Scalar(db, "SELECT COUNT(*) FROM friend_challenge_users"));
         Assert.Equal(80_000L, await Scalar(db, "SELECT full_mony FROM users WHERE name = 'Falcon'"));
+        Run("races", host, Races("en"), race: true);
         Run("races", second, Races("ar"), race: true);
         Run("races", third, Races("en"), race: true);
         Assert.Equal(3L, await Scalar(db, "SELECT COUNT(*) FROM friend_challenge_users WHERE score > 0"));
