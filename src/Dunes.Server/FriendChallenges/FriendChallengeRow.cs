@@ -17,17 +17,5 @@ public sealed class FriendChallengeRow
     public long Score { get; set; }
 }
 
-/// <summary>One participant of a friend challenge, with the account's current name and avatars.</summary>
-public sealed class FriendParticipantRow
-{
-    public long Seq { get; set; }
-    public string UserKey { get; set; } = "";
-    public string Name { get; set; } = "";
-    public long Avatar { get; set; }
-    public long WinnerAvatar { get; set; }
-    public long Score { get; set; }
-    public long Level { get; set; }
-}
-
 /// <summary>A creation that passed the form's checks.</summary>
 public sealed record NewFriendChallenge(string Title, long EndAt, long MoneyPrize, long RaceSpace);

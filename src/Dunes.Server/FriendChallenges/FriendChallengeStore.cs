@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Security.Cryptography;
 using Dapper;
 using Dunes.Server.Challenges;
@@ -62,7 +63,7 @@ public sealed class FriendChallengeStore(IDatabase database)
         }
     }
 
-    private static async Task<bool> CanPayAsync(System.Data.Common.DbConnection c, System.Data.Common.DbTransaction t, string userKey, long prize) =>
+    private static async Task<bool> CanPayAsync(DbConnection c, DbTransaction t, string userKey, long prize) =>
         await c.ExecuteScalarAsync<long?>(
             "SELECT full_mony FROM users WHERE user_key = @userKey AND user_type <> @blocked",
             new { userKey, blocked = Protocol.Wire.UserTypes.Block }, t) >= prize;
@@ -114,9 +115,12 @@ public sealed class FriendChallengeStore(IDatabase database)
             "WHERE p.user_key = @userKey AND (c.open_close = 0 OR c.closed_at >= @closedSince OR (c.winner_key = @userKey AND c.got_reward = 0)) " +
             "ORDER BY c.seq DESC LIMIT @limit", new { userKey, closedSince, limit = (long)limit })).ToList());
 
-    /// <summary>The participants best first (of equal scores, who reached it first), for a viewer who is one of them; else none.</summary>
-    public Task<IReadOnlyList<FriendParticipantRow>> ParticipantsAsync(string key, string viewerKey) =>
-        database.ReadAsync<IReadOnlyList<FriendParticipantRow>>(async c =>
+    /// <summary>
+    /// The participants best first (of equal scores, who reached it first), for a viewer who is one of them; else none.
+    /// The rows are the public challenges' participant rows; the x2 card and instant prizes stay 0 here.
+    /// </summary>
+    public Task<IReadOnlyList<ParticipantRow>> ParticipantsAsync(string key, string viewerKey) =>
+        database.ReadAsync<IReadOnlyList<ParticipantRow>>(async c =>
         {
             if (!await IsParticipantAsync(c, key, viewerKey))
                 return [];
@@ -125,12 +129,12 @@ public sealed class FriendChallengeStore(IDatabase database)
 
     public Task<bool> IsParticipantAsync(string key, string userKey) => database.ReadAsync(c => IsParticipantAsync(c, key, userKey));
 
-    private static async Task<bool> IsParticipantAsync(System.Data.Common.DbConnection c, string key, string userKey) =>
+    private static async Task<bool> IsParticipantAsync(DbConnection c, string key, string userKey) =>
         await c.ExecuteScalarAsync<long>(
             "SELECT COUNT(*) FROM friend_challenge_users WHERE challenge_key = @key AND user_key = @userKey", new { key, userKey }) > 0;
 
-    private static Task<IEnumerable<FriendParticipantRow>> RankedAsync(System.Data.Common.DbConnection c, System.Data.Common.DbTransaction? t, string key) =>
-        c.QueryAsync<FriendParticipantRow>(
+    private static Task<IEnumerable<ParticipantRow>> RankedAsync(DbConnection c, DbTransaction? t, string key) =>
+        c.QueryAsync<ParticipantRow>(
             "SELECT p.seq, p.user_key, u.name, u.avatar, u.winner_avatar, p.score, p.level " +
             "FROM friend_challenge_users p JOIN users u ON u.user_key = p.user_key " +
             "WHERE p.challenge_key = @key ORDER BY p.score DESC, p.reached_at, p.seq", new { key }, t);

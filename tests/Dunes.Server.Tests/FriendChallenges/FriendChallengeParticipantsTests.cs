@@ -112,6 +112,19 @@ public sealed class FriendChallengeParticipantsTests
     }
 
     [Theory, Engines]
+    public async Task Eight_participants_posts_at_once_store_the_participants_once(string engine)
+    {
+        await using var server = await TestServer.CreateAsync(engine);
+        var c = await CircleAsync(server);
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => server.AddUsersAsync(c.Creator, c.Key, c.Badr, c.Dana)));
+
+        Assert.Single(replies, r => r.Text.Contains("successfully", StringComparison.Ordinal));
+        Assert.All(replies, r => Assert.Equal(HttpStatusCode.OK, r.Status));
+        Assert.Equal(3L, await server.StoredParticipantsAsync());
+    }
+
+    [Theory, Engines]
     public async Task The_challenge_s_chat_room_is_for_its_participants_only(string engine)
     {
         await using var server = await TestServer.CreateAsync(engine);
