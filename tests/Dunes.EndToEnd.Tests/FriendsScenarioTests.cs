@@ -46,8 +46,22 @@ public sealed class FriendsScenarioTests(GameFixture fixture)
     private const string ToFriends = """
         wait 0.5
         expect-scene Start
-        click Close_Panel_Frame_WeeklyAwards
+
+        """ + FromMenu;
+
+    /// <summary>After a first race the menu first announces the winner avatar it earned.</summary>
+    private const string ToFriendsAfterRace = """
+        wait 0.5
+        expect-scene Start
+        click Close_ShowWinner_Avatar_WIN
         wait 0.3
+
+        """ + FromMenu;
+
+    private const string FromMenu = """
+        click Close_Panel_Frame_WeeklyAwards
+        wait 1
+        shot 00_menu.png
         click BTN_Friends
         expect-scene All_Friends
         wait 1.5
@@ -163,7 +177,7 @@ public sealed class FriendsScenarioTests(GameFixture fixture)
         quit
         """;
 
-    private static string Collects(string lang) => ToFriends + $"""
+    private static string Collects(string lang) => ToFriendsAfterRace + $"""
         shot 09_closed_card_{lang}.png
         click Challenge_BTN_Jonin
         expect-text Text_WinnerReward_Money +20,000
