@@ -249,7 +249,9 @@ public sealed class FriendsScenarioTests(GameFixture fixture)
         var winner = riders.Single(r => r.Name == winnerName);
         var before = await Scalar(db, $"SELECT full_mony FROM users WHERE user_key = '{winnerKey}'");
 
-        var collected = Run("collects", winner, Collects(winner.Lang.ToLowerInvariant()));
+        // The winner collects in the other language than they raced in, so both languages' pictures of it are taken over two runs.
+        var collector = winner with { Lang = winner.Lang == "EN" ? "AR" : "EN" };
+        var collected = Run("collects", collector, Collects(collector.Lang.ToLowerInvariant()));
         Assert.Contains(collected.Screenshots, s => s.Contains("10_winner_reward"));
         Assert.Equal(before + 20_000, await Scalar(db, $"SELECT full_mony FROM users WHERE user_key = '{winnerKey}'"));
         Assert.Equal(1L, await Scalar(db, "SELECT got_reward FROM friend_challenges"));

@@ -56,8 +56,8 @@ public static partial class AllFriendsScene
         Kit.Label("Text_Friends_Title", card, new Rect(200, 20, 800, 80), "", 54, Theme.Ink, bold: true);
         Kit.IconButton("BTN_Close_Friends_List", card, new Rect(1090, 16, 90, 90), "Close", ctl.CloseFriendsList, ButtonStyle.Red);
         Kit.Button("Re_BTN_Reloud_Friends", card, new Rect(24, 16, 250, 90), "", ctl.Re_BTN_Reloud_Friends, ButtonStyle.Sand, 34, "Text_Reload", icon: "Restart");
-        Kit.Legend("Legend_Sent", card, new Rect(60, 110, 480, 56), All_Friends.SentTint, "Text_Friends_Legend_Sent");
-        Kit.Legend("Legend_Waiting", card, new Rect(600, 110, 480, 56), All_Friends.WaitingTint, "Text_Friends_Legend_Waiting");
+        Kit.Legend("Legend_Sent", card, new Rect(60, 110, 480, 56), FriendRules.SentTint, "Text_Friends_Legend_Sent");
+        Kit.Legend("Legend_Waiting", card, new Rect(600, 110, 480, 56), FriendRules.WaitingTint, "Text_Friends_Legend_Waiting");
         var list = ScrollView.Create("Friends_List", card, new Rect(50, 180, 1100, 640));
         list.Content.Name = "Containr_Friends";
         list.Content.Tag = FriendsTag;
