@@ -108,12 +108,8 @@ public sealed class FriendsScenarioTests(GameFixture fixture)
         quit
         """;
 
-    /// <summary>The same form in Arabic, filled but left unsent, and the host's friends list before it.</summary>
-    private const string FormInArabic = ToFriends + """
-        click GO_TO_GetUser_Friends_List
-        wait 0.5
-        shot 04_friends_list_ar.png
-        click BTN_Close_Friends_List
+    /// <summary>The new race form filled for a one-hour race over 20 with both friends, not sent yet.</summary>
+    private static string FillsTheForm(string lang) => $"""
         click GoPage_Add_Friends_Challenge
         expect-scene Add_Friends_Challenge
         click InputField_Text_MoneyPrize
@@ -126,36 +122,29 @@ public sealed class FriendsScenarioTests(GameFixture fixture)
         wait 0.3
         click Containr_All_Friends/UserName_BTN_List
         wait 0.3
-        shot 04_all_friends_panel_ar.png
+        shot 04_all_friends_panel_{lang}.png
         click Containr_All_Friends/UserName_BTN_List
         wait 0.2
         click BTN_Add_Friends
         wait 0.5
-        shot 05_form_ar.png
+        shot 05_form_{lang}.png
+
+        """;
+
+    /// <summary>The same form in Arabic, filled but left unsent, and the host's friends list before it.</summary>
+    private static readonly string FormInArabic = ToFriends + """
+        click GO_TO_GetUser_Friends_List
+        wait 0.5
+        shot 04_friends_list_ar.png
+        click BTN_Close_Friends_List
+
+        """ + FillsTheForm("ar") + """
         click GoPage_All_Friends
         expect-scene All_Friends
         quit
         """;
 
-    private const string Creates = ToFriends + """
-        click GoPage_Add_Friends_Challenge
-        expect-scene Add_Friends_Challenge
-        click InputField_Text_MoneyPrize
-        type 20000
-        click InputField_Text_AddHours
-        type 1
-        click InputField_Text_RaceSpace
-        type 20
-        click BTN_Choose_Friends
-        wait 0.3
-        shot 04_all_friends_panel_en.png
-        click Containr_All_Friends/UserName_BTN_List
-        wait 0.2
-        click Containr_All_Friends/UserName_BTN_List
-        wait 0.2
-        click BTN_Add_Friends
-        wait 0.5
-        shot 05_form_en.png
+    private static readonly string Creates = ToFriends + FillsTheForm("en") + """
         click BTN_Add_Challenge
         expect-scene All_Friends
         wait 2
