@@ -9,7 +9,7 @@ public static partial class AllFriendsScene
     /// <summary>The detail view: the prize, the figures, the countdown, Play and the chat on one side, the riders on the other.</summary>
     private static void BuildDetail(GameObject canvas, All_Friends ctl)
     {
-        var detail = Kit.Panel("Friends_Challenge_Detail", canvas, new Rect(30, 140, 1860, 930));
+        var detail = Kit.Panel("Friends_Challenge_Detail", canvas, new Rect(30, 140, 1860, 830));
         Kit.Label("Text_Detail_Title", detail, new Rect(40, 20, 1500, 80), "", 56, Theme.Ink, TextAlign.Left, bold: true).Ellipsize = true;
         Kit.IconButton("BTN_Close_Detail", detail, new Rect(1740, 16, 96, 90), "Close", ctl.CloseDetail, ButtonStyle.Red);
 
@@ -27,17 +27,17 @@ public static partial class AllFriendsScene
         for (var i = 0; i < Countdown.Parts.Length; i++)
             Kit.Figure("Countdown_" + Countdown.Parts[i], countdown, new Rect(i * 180, 0, 170, 130), "Text_" + Countdown.Parts[i] + "_Caption", "Text_" + Countdown.Parts[i], PanelStyle.Dark);
 
-        Kit.Button("BTN_Playe_Challenge", detail, new Rect(30, 585, 340, 110), "", ctl.BTN_Playe_Challenge, ButtonStyle.Green, 44, "Text_BTN_Play", icon: "Play");
-        Kit.Button("GoPage_Chat", detail, new Rect(400, 585, 340, 110), "", ctl.GoPage_Chat, ButtonStyle.Blue, 42, "Text_BTN_Chat", icon: "Chat");
+        Kit.Button("BTN_Playe_Challenge", detail, new Rect(30, 580, 340, 100), "", ctl.BTN_Playe_Challenge, ButtonStyle.Green, 44, "Text_BTN_Play", icon: "Play");
+        Kit.Button("GoPage_Chat", detail, new Rect(400, 580, 340, 100), "", ctl.GoPage_Chat, ButtonStyle.Blue, 42, "Text_BTN_Chat", icon: "Chat");
 
-        var own = new GameObject("Own_Group", detail) { Position = new(30, 720), Size = new(710, 110) };
-        Kit.Figure("BTN_Level", own, new Rect(0, 0, 200, 110), "Text_Own_Level_Caption", "Text_Own_Level", PanelStyle.Wood);
-        Kit.Figure("BTN_Rank", own, new Rect(220, 0, 200, 110), "Text_Own_Rank_Caption", "Text_Own_Rank", PanelStyle.Wood);
-        Kit.Figure("Own_Score_Badge", own, new Rect(440, 0, 270, 110), "Text_Own_Score_Caption", "Text_Own_Score", PanelStyle.Wood);
+        var own = new GameObject("Own_Group", detail) { Position = new(30, 700), Size = new(710, 100) };
+        Kit.Figure("BTN_Level", own, new Rect(0, 0, 200, 100), "Text_Own_Level_Caption", "Text_Own_Level", PanelStyle.Wood);
+        Kit.Figure("BTN_Rank", own, new Rect(220, 0, 200, 100), "Text_Own_Rank_Caption", "Text_Own_Rank", PanelStyle.Wood);
+        Kit.Figure("Own_Score_Badge", own, new Rect(440, 0, 270, 100), "Text_Own_Score_Caption", "Text_Own_Score", PanelStyle.Wood);
 
         Kit.Label("Text_Participants_Caption", detail, new Rect(760, 110, 700, 56), "", 38, Theme.Ink, TextAlign.Left, bold: true);
         Kit.Label("Text_Total_Participants", detail, new Rect(1460, 110, 370, 56), "0", 38, Theme.Ink, TextAlign.Right, bold: true);
-        var users = ScrollView.Create("Challenge_Users", detail, new Rect(755, 175, 1090, 735));
+        var users = ScrollView.Create("Challenge_Users", detail, new Rect(755, 175, 1090, 635));
         users.Content.Tag = UsersTag;
         users.Content.AddComponent(new LayoutGroup { Axis = LayoutAxis.Vertical, Spacing = 10, Padding = 4 });
         Kit.Label("Text_Loading_Users", detail, new Rect(760, 480, 1080, 80), "", 42, Theme.Ink, bold: true);

@@ -33,7 +33,7 @@ public static partial class AllFriendsScene
         Kit.Button("GoPage_myItems", canvas, new Rect(920, 150, 340, 100), "", ctl.GoPage_myItems, ButtonStyle.Sand, 36, "Text_GoPage_myItems", icon: "Items");
         Kit.Stat("Money_Plate", canvas, new Rect(1500, 150, 380, 100), "All_images/UI/Icons/Icon_Coins", "Text_FullMony");
 
-        var view = ScrollView.Create("Challenge_List", canvas, new Rect(40, 270, 1840, 790));
+        var view = ScrollView.Create("Challenge_List", canvas, new Rect(40, 270, 1840, 700));
         view.Content.Tag = ListTag;
         view.Content.AddComponent(new LayoutGroup { Axis = LayoutAxis.Grid, Cell = new(590, 370), Spacing = 20, Padding = 6 });
         var loading = Kit.Label("Text_Loading_List", canvas, new Rect(40, 560, 1840, 100), "", 52, Theme.Ink, bold: true);
@@ -52,13 +52,13 @@ public static partial class AllFriendsScene
     /// <summary>The friends list: its rows by tint, a legend of the tints, the reload and a way to close it.</summary>
     private static void BuildFriendsPanel(GameObject overlay, All_Friends ctl)
     {
-        var (panel, card) = Kit.Modal("Friends_List_Panel", overlay, 1200, 940);
+        var (panel, card) = Kit.Modal("Friends_List_Panel", overlay, 1200, 840);
         Kit.Label("Text_Friends_Title", card, new Rect(200, 20, 800, 80), "", 54, Theme.Ink, bold: true);
         Kit.IconButton("BTN_Close_Friends_List", card, new Rect(1090, 16, 90, 90), "Close", ctl.CloseFriendsList, ButtonStyle.Red);
         Kit.Button("Re_BTN_Reloud_Friends", card, new Rect(24, 16, 250, 90), "", ctl.Re_BTN_Reloud_Friends, ButtonStyle.Sand, 34, "Text_Reload", icon: "Restart");
-        Kit.Legend("Legend_Sent", card, new Rect(60, 110, 480, 56), All_Friends.SentTint, "Text_Friends_Legend_Sent");
-        Kit.Legend("Legend_Waiting", card, new Rect(600, 110, 480, 56), All_Friends.WaitingTint, "Text_Friends_Legend_Waiting");
-        var list = ScrollView.Create("Friends_List", card, new Rect(50, 180, 1100, 730));
+        Kit.Legend("Legend_Sent", card, new Rect(60, 110, 480, 56), FriendRules.SentTint, "Text_Friends_Legend_Sent");
+        Kit.Legend("Legend_Waiting", card, new Rect(600, 110, 480, 56), FriendRules.WaitingTint, "Text_Friends_Legend_Waiting");
+        var list = ScrollView.Create("Friends_List", card, new Rect(50, 180, 1100, 640));
         list.Content.Name = "Containr_Friends";
         list.Content.Tag = FriendsTag;
         list.Content.AddComponent(new LayoutGroup { Axis = LayoutAxis.Vertical, Spacing = 12, Padding = 4 });

@@ -207,6 +207,8 @@ public sealed partial class All_Friends
             ownRank.Content = I(rank);
             row.Row.GetComponent<Image>()!.Color = OwnRowTint;
             name.Color = OwnNameColor;
+            // The gold name keeps a dark edge, so it reads on the row's light tint.
+            name.Outline = Theme.Ink.WithAlpha(0.8f);
         }
         if (rank == 1 && Challenge_OpenClose > 0 && Challenge_UserWinner == FR_Control_Start.UserName)
         {

@@ -20,9 +20,6 @@ public sealed partial class All_Friends : ScreenBehaviour
     public static int Active_Friends_Challenge_User_Score;
     public static int Active_Friends_Challenge_User_Level = 1;
 
-    public static readonly Color SentTint = FriendRules.SentTint;
-    public static readonly Color WaitingTint = FriendRules.WaitingTint;
-
     public string Friend_UserName = "";
     public string Friend_UserKey = "";
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Game.Friends;
@@ -241,5 +242,62 @@ public sealed class FriendRaceFormTests : FriendsTest
         Assert.True(FramesUntil(() => server.Calls("GetDateTime.php") == (type == "Block" ? 0 : 1), 60));
         Assert.Equal(0, server.Calls("Add_Friends_Challenge.php"));
         Assert.Equal("", TextOf("Text_Message"));
+    }
+}
+
+/// <summary>The form against the real server: a race made with its riders and paid for once; a second open race refused and not paid.</summary>
+public sealed class FriendRaceFormServerTests : FriendsTest
+{
+    private static List<GameObject> Listed(string tag) => SceneDirector.FindWithTag(tag).First().Children.Where(r => !r.IsDestroyed).ToList();
+
+    private static void SendWithBoth()
+    {
+        Type("InputField_Text_MoneyPrize", "20000");
+        Type("InputField_Text_AddHours", "5");
+        Type("InputField_Text_RaceSpace", "40");
+        Press("BTN_Choose_Friends");
+        for (var i = 0; i < 2; i++)
+        {
+            RowButton(Listed("Containr_All_Friends_List")[0], "UserName_BTN_List").Click();
+            EngineLoop.Run(1);
+        }
+        Press("BTN_Add_Friends");
+        EngineLoop.Run(1);
+        Assert.True(Press("BTN_Add_Challenge"));
+    }
+
+    [Fact]
+    public async Task A_race_is_made_with_its_riders_and_paid_once_and_a_second_open_one_is_refused_unpaid()
+    {
+        await using var server = await FriendsServer.StartAsync();
+        var host = SignUp("Host_Rider");
+        var a = SignUp("Amal_Rider");
+        var b = SignUp("Badr_Rider");
+        Befriend(host, a);
+        Befriend(host, b);
+        SetMoney(host, 50_000);
+        SignInAs(host);
+        FR_Control_Start.FullMony = 50_000;
+        HaveFriends(Friend("Amal_Rider", 2) with { tFriend_Key = a.Key }, Friend("Badr_Rider", 2) with { tFriend_Key = b.Key });
+
+        var now = DateTime.ParseExact(server.Now(), "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        Open("Add_Friends_Challenge");
+        SendWithBoth();
+        Assert.True(FramesUntil(() => SceneDirector.Current?.Name == "All_Friends", 900));
+        Assert.Equal(30_000, FR_Control_Start.FullMony);
+        var seen = As(a, "Get_challenges_friends.php", ("User_key", a.Key));
+        Assert.Contains("\"AddBy\":\"Host_Rider\"", seen);
+        var end = System.Text.RegularExpressions.Regex.Match(seen, "\"DayTime\":\"([^\"]+)\"").Groups[1].Value;
+        var endAt = DateTime.ParseExact(end, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        Assert.InRange((endAt - now).TotalHours, 4.99, 5.02);
+        Assert.Contains("Badr_Rider", As(a, "Get_challenges_friends_Users.php", ("Challenge_key", System.Text.RegularExpressions.Regex.Match(seen, "\"Challenge_key\":\"([^\"]+)\"").Groups[1].Value)));
+
+        // A second open race of the same creator: the server refuses it, and nothing is taken.
+        Open("Add_Friends_Challenge");
+        SendWithBoth();
+        Assert.True(FramesUntil(() => TextOf("Text_Message").Length > 0, 900));
+        Assert.Equal("The race was not created: nothing was taken from your money. Try again", TextOf("Text_Message"));
+        Assert.Equal(30_000, FR_Control_Start.FullMony);
+        Assert.Equal("Add_Friends_Challenge", SceneDirector.Current?.Name);
     }
 }
