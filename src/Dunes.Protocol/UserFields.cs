@@ -9,6 +9,9 @@ namespace Dunes.Protocol;
 public static class UserFields
 {
     private const int ListLength = 20_000;
+    // The stars list gains an entry with every race that is not a last place; it may grow to what one form
+    // value carries once percent-encoded (the server takes 512 KiB), so a long-playing player's push is not refused.
+    private const int StarsListLength = 250_000;
     private const int ShortText = 64;
 
     /// <summary>Longest user key read from a form; real keys are "User_" and 24 characters.</summary>
@@ -40,7 +43,7 @@ public static class UserFields
         Number(Record.Grass, push: 12, signUp: 9),
         Number(Record.Honey, push: 13, signUp: 10),
         Number(Record.Level, push: 14, signUp: 11),
-        List(Record.LevelStarsList, push: 6, signUp: 12),
+        List(Record.LevelStarsList, push: 6, signUp: 12, StarsListLength),
         Number(Record.Magnet, push: 15, signUp: 13),
         Number(Record.Oil, push: 16, signUp: 15),
         Number(Record.PlayerCamel, push: 18, signUp: 17),
@@ -88,8 +91,8 @@ public static class UserFields
         new(wireName, stored ?? wireName, FieldKind.Integer, FieldUse.Progress, 0, push, signUp);
 
     /// <summary>A purchased list, stored under its wire name.</summary>
-    private static UserField List(string wireName, int push, int signUp) =>
-        new(wireName, wireName, FieldKind.Text, FieldUse.Progress, ListLength, push, signUp);
+    private static UserField List(string wireName, int push, int signUp, int maxLength = ListLength) =>
+        new(wireName, wireName, FieldKind.Text, FieldUse.Progress, maxLength, push, signUp);
 
     private static UserField Counter(string wireName) =>
         new(wireName, null, FieldKind.Integer, FieldUse.Counter, 0, 0, 0);

@@ -57,7 +57,8 @@ public static class DunesServerHost
         });
         builder.Services.Configure<FormOptions>(f =>
         {
-            f.ValueLengthLimit = 256 * 1024;
+            // A long stars list, percent-encoded, takes up to twice its length.
+            f.ValueLengthLimit = 512 * 1024;
             f.ValueCountLimit = 200;
             f.KeyLengthLimit = 256;
         });

@@ -307,6 +307,10 @@ public static class Migrations
         ALTER TABLE users DROP COLUMN num_check_sel_car;
         ALTER TABLE users DROP COLUMN num_check_sel_items;
         """,
+        // A player's public challenges are looked up by player (the challenge list's own marks, achievement counts).
+        """
+        CREATE INDEX challenge_users_user ON challenge_users (user_key);
+        """,
     ];
 
     public static int LatestVersion => Steps.Count;

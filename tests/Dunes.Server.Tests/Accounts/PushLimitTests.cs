@@ -39,6 +39,24 @@ public sealed class PushLimitTests
     }
 
     [Theory]
+    [InlineData(20_001, true)]
+    [InlineData(249_999, true)]
+    [InlineData(250_001, false)]
+    public async Task A_long_players_stars_list_is_stored_up_to_what_one_form_value_carries(int length, bool stored)
+    {
+        await using var server = await TestServer.CreateAsync(EnginesAttribute.Sqlite);
+        var player = await server.SignUpAsync("Veteran");
+        using var client = server.Client(player);
+        var stars = string.Join(",", Enumerable.Repeat("650:1:12345", length / 12 + 1))[..length];
+
+        var reply = await client.PostAsync("UpdateAll_UserData.php", Forms.Push(player.Key, player.Password, player.Email, ("Level_Stars_List", stars)));
+
+        var kept = await server.QueryAsync<string>("SELECT level_stars_list FROM users WHERE user_key = @k", new { k = player.Key });
+        Assert.Equal(stored, reply.Text.Contains("Updated successfully", StringComparison.Ordinal));
+        Assert.Equal(stored ? length : 3, kept.Length);
+    }
+
+    [Theory]
     [InlineData("plainaddress")]
     [InlineData("two@@example.test")]
     [InlineData("@example.test")]
