@@ -70,7 +70,7 @@ public sealed class RanksScenarioTests(GameFixture fixture)
         wait 0.3
         click GoPage_Achievement
         expect-scene Achievement
-        expect-text Text_Total_Task_Count 2/8
+        expect-text Text_Total_Task_Count 2/13
         expect-text Text_TitleAc_Type Rising rider
         wait 0.5
         shot 03_achievements_en.png

@@ -14,9 +14,15 @@ public sealed class AchievementStore(IDatabase database, AchievementTasks tasks,
         database.ReadAsync<IReadOnlyList<TaskStanding>>(async c =>
         {
             var collected = (await c.QueryAsync<string>("SELECT ach_key FROM achievement_prizes WHERE user_key = @k", new { k = user.Key })).ToHashSet(StringComparer.Ordinal);
+            // Several tasks may count one kind at different amounts; each kind is counted once.
+            var counts = new Dictionary<string, long>(StringComparer.Ordinal);
             var list = new List<TaskStanding>();
             foreach (var task in tasks.Tasks)
-                list.Add(new TaskStanding(task, await AchievementCounters.CountAsync(task.Kind, c, null, user), collected.Contains(task.Key)));
+            {
+                if (!counts.TryGetValue(task.Kind, out var done))
+                    counts[task.Kind] = done = await AchievementCounters.CountAsync(task.Kind, c, null, user);
+                list.Add(new TaskStanding(task, done, collected.Contains(task.Key)));
+            }
             return list;
         });
 

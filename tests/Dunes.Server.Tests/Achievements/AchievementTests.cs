@@ -139,9 +139,23 @@ public sealed class AchievementTests
         });
         var me = await server.SignUpAsync("Falcon");
         var rows = await ListAsync(server, me);
-        Assert.Equal(8, rows.Count);
+        using (var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(shipped, "Achievements", "tasks.json"))))
+            Assert.Equal(file.RootElement.GetArrayLength(), rows.Count);
+        Assert.Equal(13, rows.Count);
         using var client = server.Client();
         foreach (var design in rows.Select(r => r["imgbg"]).Distinct())
             Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("img/" + design)).Status);
+        // The game shows what is counted and the prize from its own pictures.
+        var sprites = Path.Combine(RepositoryRoot(), "assets", "All_images", "Sprits");
+        foreach (var picture in rows.SelectMany(r => new[] { r["ItemType"], r["Prizes_Type"] }).Distinct())
+            Assert.True(File.Exists(Path.Combine(sprites, picture + ".png")), picture + " has no picture");
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Dunes.slnx")))
+                return dir.FullName;
+        throw new InvalidOperationException("Dunes.slnx not found above " + AppContext.BaseDirectory);
     }
 }
