@@ -14,8 +14,8 @@ public static class CommandLine
           --seed N               fix every random draw
           --script FILE          play an automation script, then exit (0 only if every step held); steps:
                                  wait S, click NAME, key KEY [S], type TEXT, shot FILE.png, expect-scene NAME,
-                                 expect-text NAME TEXT, drag NAME DY, quit; NAME is a name or path, NAME#K
-                                 the K-th active object of it (K from 1, for list rows that share a name)
+                                 expect-text NAME TEXT, drag NAME DY, quit; NAME is a name or path whose
+                                 parts may end in #K, the K-th active match (K from 1): List/Row#3/Text
           --screenshot-dir DIR   folder for the script's relative screenshot paths (default: current folder)
           --frame-times FILE     write each frame's time in ms to FILE at exit (frames then run uncapped)
           --simulate N --level L [--camel C]

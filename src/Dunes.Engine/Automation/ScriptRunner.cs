@@ -73,8 +73,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, Action<string>
             case "drag":
             {
                 if (stepFired) return !Input.Input.HasInjectedInput;
-                var target = s.Target.Resolve(out var matches);
-                if (target is null) return elapsed < Patience ? false : Fail(s, Missing(s.Target, matches));
+                var target = (s.Target ?? ObjectAddress.Named(s.Arg1)).Resolve(out var missing);
+                if (target is null) return elapsed < Patience ? false : Fail(s, missing);
                 var button = target.GetComponent<Button>();
                 if (button is { Interactable: false } && s.Verb == "click")
                     return elapsed < Patience ? false : Fail(s, $"'{s.Arg1}' is not interactable");
@@ -89,19 +89,16 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, Action<string>
                 return elapsed < Patience ? false : Fail(s, $"scene is '{SceneDirector.Current?.Name}', not '{s.Arg1}'");
             case "expect-text":
             {
-                var target = s.Target.Resolve(out var matches);
+                var target = (s.Target ?? ObjectAddress.Named(s.Arg1)).Resolve(out var missing);
                 var shown = target is null ? null : TextOf(target);
                 if (shown is not null && (shown == s.Arg2 || shown.Contains(s.Arg2, StringComparison.Ordinal) && s.Arg2.Length > 0)) return true;
                 if (elapsed < Patience) return false;
-                return Fail(s, target is null ? Missing(s.Target, matches) : $"'{s.Arg1}' shows '{shown ?? "(nothing)"}', not '{s.Arg2}'");
+                return Fail(s, target is null ? missing : $"'{s.Arg1}' shows '{shown ?? "(nothing)"}', not '{s.Arg2}'");
             }
         }
         return Fail(s, "unknown step");
     }
 
-    private static string Missing(ObjectAddress target, int matches) => target.Nth == 0 || matches == 0
-        ? $"no active object '{target.NameOrPath}'"
-        : $"'{target}' is out of range: only {matches} active object{(matches == 1 ? "" : "s")} '{target.NameOrPath}'";
 
     public static string? TextOf(GameObject go)
     {

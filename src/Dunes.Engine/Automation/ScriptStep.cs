@@ -8,7 +8,7 @@ namespace Dunes.Engine.Automation;
 /// </summary>
 public sealed record ScriptStep(int Line, string Verb, string Arg1, string Arg2, double Number)
 {
-    public ObjectAddress Target { get; init; }
+    public ObjectAddress? Target { get; init; }
 
     /// <summary>Parses a script; blank lines and lines starting with '#' are skipped. Throws FormatException.</summary>
     public static List<ScriptStep> ParseAll(string text)

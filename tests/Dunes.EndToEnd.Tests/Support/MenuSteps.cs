@@ -29,4 +29,19 @@ public static class MenuSteps
         expect-text Text_UserName {name}
 
         """;
+
+    /// <summary>From a fresh start: sign in to an existing account and be back on the signed-in menu.</summary>
+    public static string SignIn(string name, string password) => AccountScenarioTests.ToRegistration + $"""
+        click Button_LogIn
+        wait 0.3
+        click InputField_UserName_LogIn
+        type {name}
+        click InputField_PassWord_LogIn
+        type {password}
+        wait 0.2
+        click Button_LogIn_Send
+        expect-scene Start
+        expect-text Text_UserName {name}
+
+        """;
 }
