@@ -122,12 +122,8 @@ public sealed class CommunityScenarioTests(GameFixture fixture)
         wait 2
         expect-text {ChatRows}#2/TextBG/Text_Chat {Answer}
         shot 02_admin_chat_deleted_en.png
-        click GoPage_Start
-        expect-scene Start
-        click Show_Grop_BTN_myItem
-        wait 0.2
-        click GoPage_All_Users_List_Admin
-        expect-scene All_Users_List_Admin
+
+        """ + MenuSteps.ToAdminUsers + $"""
         click InputField_Search
         type Bedouin
         click BTN_Search

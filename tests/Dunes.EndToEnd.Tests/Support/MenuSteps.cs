@@ -30,6 +30,17 @@ public static class MenuSteps
 
         """;
 
+    /// <summary>From any screen with a back button to the menu: open an administrator's users screen.</summary>
+    public const string ToAdminUsers = """
+        click GoPage_Start
+        expect-scene Start
+        click Show_Grop_BTN_myItem
+        wait 0.2
+        click GoPage_All_Users_List_Admin
+        expect-scene All_Users_List_Admin
+
+        """;
+
     /// <summary>From a fresh start: sign in to an existing account and be back on the signed-in menu.</summary>
     public static string SignIn(string name, string password) => AccountScenarioTests.ToRegistration + $"""
         click Button_LogIn
