@@ -73,7 +73,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, Action<string>
             case "drag":
             {
                 if (stepFired) return !Input.Input.HasInjectedInput;
-                var target = (s.Target ?? ObjectAddress.Named(s.Arg1)).Resolve(out var missing);
+                var target = TargetOf(s).Resolve(out var missing);
                 if (target is null) return elapsed < Patience ? false : Fail(s, missing);
                 var button = target.GetComponent<Button>();
                 if (button is { Interactable: false } && s.Verb == "click")
@@ -89,7 +89,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, Action<string>
                 return elapsed < Patience ? false : Fail(s, $"scene is '{SceneDirector.Current?.Name}', not '{s.Arg1}'");
             case "expect-text":
             {
-                var target = (s.Target ?? ObjectAddress.Named(s.Arg1)).Resolve(out var missing);
+                var target = TargetOf(s).Resolve(out var missing);
                 var shown = target is null ? null : TextOf(target);
                 if (shown is not null && (shown == s.Arg2 || shown.Contains(s.Arg2, StringComparison.Ordinal) && s.Arg2.Length > 0)) return true;
                 if (elapsed < Patience) return false;
@@ -99,6 +99,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, Action<string>
         return Fail(s, "unknown step");
     }
 
+    private static ObjectAddress TargetOf(ScriptStep s) => s.Target ?? ObjectAddress.Named(s.Arg1);
 
     public static string? TextOf(GameObject go)
     {
