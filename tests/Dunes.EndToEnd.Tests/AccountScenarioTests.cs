@@ -116,12 +116,8 @@ public sealed class AccountScenarioTests(GameFixture fixture)
         expect-text Text_UserName Sahara Star
         wait 0.3
         shot 15_registration_ar.png
-        click GoPage_Start
-        expect-scene Start
-        click Show_Grop_BTN_myItem
-        wait 0.2
-        click GoPage_All_Users_List_Admin
-        expect-scene All_Users_List_Admin
+
+        """ + MenuSteps.ToAdminUsers + """
         wait 1
         shot 16_admin_users_ar.png
         click GoPage_Start

@@ -35,6 +35,38 @@ public sealed class ChallengeScenarioTests(GameFixture fixture)
 
         """;
 
+    private const string Admin = "Warden";
+    private const string AdminPassword = "warden-1";
+
+    /// <summary>From the challenge list into the administrators' form, and its first fields typed in.</summary>
+    private static string OpenForm(string en, string ar, DateTime ends) => $"""
+        click GoPage_Add_Challenge
+        expect-scene Add_Challenge
+        wait 0.5
+        click Input_Title_EN
+        type {en}
+        click Input_Title_AR
+        type {ar}
+        click Input_DayTime
+        type {ends.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)}
+        click Input_MoneyPrize
+        type {Prize.ToString(CultureInfo.InvariantCulture)}
+        click Input_BettingPrice
+        type 0
+        click Input_Users_Limit
+        type 10
+
+        """;
+
+    /// <summary>The form sent and taken by the server, which the form says in its language.</summary>
+    private static string SendForm(string taken, string shot) => $"""
+        click BTN_Send_Challenge
+        expect-text Text_Form_Message {taken}
+        wait 0.3
+        shot {shot}
+        quit
+        """;
+
     /// <summary>From the open detail: race for the challenge and wait until the result is in.</summary>
     private const string Race = """
         click BTN_Playe_Challenge
@@ -57,21 +89,42 @@ public sealed class ChallengeScenarioTests(GameFixture fixture)
         // Under fast-forward the patience runs on game time, sixteen times the wall clock.
         var racing = new Dictionary<string, string> { ["DUNES_SCRIPT_PATIENCE"] = "1200" };
         var browsing = new Dictionary<string, string> { ["DUNES_SCRIPT_PATIENCE"] = "30" };
-        GameResult Run(string name, string script, string lang, bool race = false)
+        GameResult Run(string name, string script, string lang, bool race = false, string? home = null)
         {
             string[] args = ["--server", server.BaseUrl, "--lang", lang, .. race ? new[] { "--autopilot", "--fast-forward", "16", "--seed", "7" } : []];
-            var r = game.RunScript("challenge-" + name, script, args, dataDir: data, env: race ? racing : browsing, timeout: TimeSpan.FromSeconds(240));
+            var r = game.RunScript("challenge-" + name, script, args, dataDir: home ?? data, env: race ? racing : browsing, timeout: TimeSpan.FromSeconds(240));
             Assert.True(r.ExitCode == 0, name + ": " + r.Describe());
             foreach (var shot in r.Screenshots)
                 Assert.True(PngImage.Load(shot).DistinctColours() > 200, $"{Path.GetFileName(shot)} looks blank");
             return r;
         }
 
-        // The administrator signs up; an operator makes the account an administrator.
-        var (adminKey, admin) = await server.SignUpAsync("Warden", "warden-1");
+        // The administrator signs up; an operator makes the account an administrator, who then signs in in a
+        // window of its own and creates the challenge with the form (the award fields lie further down it).
+        var (adminKey, admin) = await server.SignUpAsync(Admin, AdminPassword);
         await server.SetAdminAsync(adminKey);
-        var ends = DateTime.UtcNow.AddMinutes(15);
-        var key = await AddChallengeAsync(server, admin, adminKey, "Dune sprint", "سباق الكثبان", ends,
+        await server.PostAsync(admin, "Get_weeklyawards.php", ("User_key", adminKey));
+        await server.PostAsync(admin, "Take_weeklyaward.php", ("User_key", adminKey));
+        var adminData = Directory.CreateDirectory(Path.Combine(server.Folder, "admin")).FullName;
+        var ends = DateTime.Now.AddMinutes(15);
+        Run("admin-adds", MenuSteps.SignIn(Admin, AdminPassword) + ToList + OpenForm("Dune sprint", "سباق الكثبان", ends) + """
+            shot 01_admin_form_en.png
+            drag Form_Fields -400
+            click Input_AW_1Camel
+            type 5
+            click Input_AW_1Score
+            type 700
+            drag Form_Fields -800
+            click Input_InstantPrizes_Type100K
+            type Honey
+            click Input_InstantPrizes_Count100K
+            type 2
+            wait 0.2
+            shot 02_admin_form_awards_en.png
+
+            """ + SendForm("The challenge is live", "03_admin_form_sent_en.png"), "EN", home: adminData);
+        var key = await ChallengeKeyAsync(server, admin, adminKey, "Dune sprint", ends,
+            ("MoneyPrize", "9000"), ("Users_Limit", "10"), ("BettingPrice", "0"), ("Title_AR", "سباق الكثبان"),
             ("AW_1Score", "700"), ("AW_1Camel", "5"), ("InstantPrizes_Type100K", "Honey"), ("InstantPrizes_Count100K", "2"));
 
         // Sign up, open the challenge, join, and race once.
@@ -131,7 +184,15 @@ public sealed class ChallengeScenarioTests(GameFixture fixture)
         Assert.Equal(0, Settings(data).GetProperty("Card_Challenge_x2").GetInt32());
 
         // A second challenge, joined in Arabic, for the Arabic award; its card panel in Arabic.
-        var other = await AddChallengeAsync(server, admin, adminKey, "Oasis run", "سباق الواحة", ends, ("AW_1Score", "300"));
+        Run("admin-adds-ar", ToList + OpenForm("Oasis run", "سباق الواحة", ends) + """
+            drag Form_Fields -400
+            click Input_AW_1Score
+            type 300
+            wait 0.2
+            shot 04_admin_form_ar.png
+
+            """ + SendForm("تم إنشاء السباق", "05_admin_form_sent_ar.png"), "AR", home: adminData);
+        var other = await ChallengeKeyAsync(server, admin, adminKey, "Oasis run", ends, ("Title_AR", "سباق الواحة"), ("AW_1Score", "300"));
         Run("second-challenge", ToList + """
             click Sorting_New
             wait 0.3
@@ -195,17 +256,14 @@ public sealed class ChallengeScenarioTests(GameFixture fixture)
         Assert.Equal(moneyBefore + Prize, Settings(data).GetProperty("FullMony").GetInt32());
     }
 
-    private static async Task<string> AddChallengeAsync(ScenarioServer server, string admin, string adminKey, string en, string ar, DateTime ends,
-        params (string, string)[] more)
+    /// <summary>The key of the one challenge of that title, once its record holds what the form was given.</summary>
+    private static async Task<string> ChallengeKeyAsync(ScenarioServer server, string admin, string adminKey, string en, DateTime ends,
+        params (string Field, string Value)[] typed)
     {
-        (string, string)[] fields =
-        [
-            ("User_key", adminKey), ("Title_EN", en), ("Title_AR", ar), ("DayTime", ends.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)),
-            ("MoneyPrize", Prize.ToString(CultureInfo.InvariantCulture)), ("BettingPrice", "0"), ("Users_Limit", "10"), .. more,
-        ];
-        var reply = await server.PostAsync(admin, "Admin_Add_Challenge.php", fields);
-        Assert.Contains("successfully", reply);
-        return reply.Split(' ')[^1];
+        var row = (await server.RowsAsync(admin, "Get_challenge.php", ("User_key", adminKey))).Single(r => r["Title_EN"] == en);
+        Assert.Equal(ends.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture), row["DayTime"]);
+        foreach (var (field, value) in typed) Assert.True(row[field] == value, $"{field}: {row[field]}, typed {value}");
+        return row["Challenge_key"];
     }
 
     private static async Task<Dictionary<string, string>> OwnRowAsync(ScenarioServer server, string key, string userKey) =>

@@ -6,8 +6,9 @@ namespace Dunes.EndToEnd.Tests;
 /// <summary>
 /// Two players in turn, each in a window of their own, on one server of the test's own: the first posts in
 /// Arabic; the second finds the first by name, opens the profile, sends a friend request, answers in English and
-/// sees the high-score list with both in order; an administrator deletes a message and writes to the first
-/// player, who then sees the request, the answer without the deleted message, and the administrator's words.
+/// sees the high-score list with both in order; an administrator signs in, deletes a message with its row's
+/// delete button and writes to the first player from the users screen; the first player then sees the request,
+/// the answer without the deleted message, and the administrator's words.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class CommunityScenarioTests(GameFixture fixture)
@@ -102,6 +103,46 @@ public sealed class CommunityScenarioTests(GameFixture fixture)
         quit
         """;
 
+    private const string ChatRows = "Containr_ChatRoom_List/Chat_Room_Text_Container";
+
+    /// <summary>
+    /// The administrator signs in, takes the spam (the room's third message) down with its row's delete button,
+    /// and writes to Bedouin from the users screen.
+    /// </summary>
+    private static readonly string WardenModerates = MenuSteps.SignIn("Warden", "warden-1") + $"""
+        wait 1.5
+        click BTN_All_MainChat
+        expect-scene All_MainChat
+        click BTNText_yes_Click
+        expect-text {ChatRows}#3/TextBG/Text_Chat {Spam}
+        expect-text {ChatRows}#3/Bar/Text_name Nomad
+        wait 0.5
+        shot 01_admin_chat_en.png
+        click {ChatRows}#3/Bar/BTN_Delete
+        wait 2
+        expect-text {ChatRows}#2/TextBG/Text_Chat {Answer}
+        shot 02_admin_chat_deleted_en.png
+
+        """ + MenuSteps.ToAdminUsers + $"""
+        click InputField_Search
+        type Bedouin
+        click BTN_Search
+        expect-text User_Row/Text_Name Bedouin
+        wait 0.5
+        shot 03_admin_users_en.png
+        click User_Row/BTN_Write_Message
+        expect-text Text_Write_To To: Bedouin
+        click InputField_Admin_Message
+        type {AdminWords}
+        wait 0.2
+        shot 04_admin_write_en.png
+        click BTN_Send_Admin_Message
+        expect-text Text_Write_Result The message was sent
+        wait 0.3
+        shot 05_admin_sent_en.png
+        quit
+        """;
+
     /// <summary>The friend request is shown when the menu opens again, once the start has loaded the friends.</summary>
     private static readonly string BedouinReturns = $"""
         wait 1
@@ -169,18 +210,26 @@ public sealed class CommunityScenarioTests(GameFixture fixture)
         var pending = await server.RowsAsync(bedouinToken, "Get_Users_friends.php", ("User_key", bedouinKey));
         Assert.Equal([(nomadKey, "1")], pending.Select(f => (f["Friend_key"], f["Approval"])));
 
-        // The administrator takes the spam down and writes to Bedouin; today's weekly award is out of the way.
-        Assert.Contains("successfully", await server.PostAsync(admin, "Delete_ChatRoom_Message.php", ("ID", room[2]["ID"])));
-        Assert.Contains("successfully", await server.PostAsync(admin, "Admin_Send_Message.php",
-            ("User_key", adminKey), ("Target_UserKey", bedouinKey), ("Msg_Text", AdminWords)));
-        await server.PostAsync(bedouinToken, "Get_weeklyawards.php", ("User_key", bedouinKey));
-        await server.PostAsync(bedouinToken, "Take_weeklyaward.php", ("User_key", bedouinKey));
+        // The administrator takes the spam down and writes to Bedouin in a window; today's weekly awards are out of the way.
+        await TakeWeeklyAwardAsync(server, admin, adminKey);
+        Run("warden-moderates", WardenModerates, Directory.CreateDirectory(Path.Combine(server.Folder, "Warden")).FullName, "EN");
+        room = await server.RowsAsync(admin, "Get_All_ChatRoom.php", ("ChatRoom_Type", "MainChatRoom"), ("ChatRoom_key", ""));
+        Assert.Equal([Greeting, Answer], room.Select(m => m["TextMessage"]));
+        var written = await server.RowsAsync(bedouinToken, "Get_Users_Message.php", ("User_key", bedouinKey));
+        Assert.Equal([AdminWords], written.Select(m => m["Msg_Text"]));
+        await TakeWeeklyAwardAsync(server, bedouinToken, bedouinKey);
 
         Run("bedouin-returns", BedouinReturns, bedouin, "AR");
         room = await server.RowsAsync(admin, "Get_All_ChatRoom.php", ("ChatRoom_Type", "MainChatRoom"), ("ChatRoom_key", ""));
         Assert.Equal([Greeting, Answer], room.Select(m => m["TextMessage"]));
         var friends = await server.RowsAsync(bedouinToken, "Get_Users_friends.php", ("User_key", bedouinKey));
         Assert.Equal([(nomadKey, "2")], friends.Select(f => (f["Friend_key"], f["Approval"])));
+    }
+
+    private static async Task TakeWeeklyAwardAsync(ScenarioServer server, string token, string userKey)
+    {
+        await server.PostAsync(token, "Get_weeklyawards.php", ("User_key", userKey));
+        await server.PostAsync(token, "Take_weeklyaward.php", ("User_key", userKey));
     }
 
     private static string Key(string data) =>

@@ -38,6 +38,20 @@ public sealed class ScriptErrorTests(GameFixture fixture)
         Assert.Contains("not a number of pixels", bad.Stderr);
     }
 
+    [DisplayFact]
+    public void An_index_past_the_matches_fails_the_run_and_an_index_that_is_no_number_is_refused()
+    {
+        var past = game.RunScript("index-past", "wait 0.2\nclick SetLanguegFirstTime_EN#2\nquit\n",
+            env: new Dictionary<string, string> { ["DUNES_SCRIPT_PATIENCE"] = "1" });
+        var bad = game.RunScript("index-bad", "wait 0.2\nclick SetLanguegFirstTime_EN#second\nquit\n");
+
+        Assert.Equal(1, past.ExitCode);
+        Assert.Contains("'SetLanguegFirstTime_EN#2' is out of range: only 1 active object 'SetLanguegFirstTime_EN'", past.Stderr);
+        Assert.Equal(2, bad.ExitCode);
+        Assert.Contains("line 2", bad.Stderr);
+        Assert.Contains("NAME#K", bad.Stderr);
+    }
+
     [Theory]
     [InlineData("--lang", "FR")]
     [InlineData("--seed", "twelve")]

@@ -12,7 +12,10 @@ public static class CommandLine
                                  game server base URL; embedded (default) starts or joins one on 127.0.0.1; none plays offline
           --lang EN|AR           preset the language
           --seed N               fix every random draw
-          --script FILE          play an automation script, then exit (0 only if every step held)
+          --script FILE          play an automation script, then exit (0 only if every step held); steps:
+                                 wait S, click NAME, key KEY [S], type TEXT, shot FILE.png, expect-scene NAME,
+                                 expect-text NAME TEXT, drag NAME DY, quit; NAME is a name or path whose
+                                 parts may end in #K, the K-th active match (K from 1): List/Row#3/Text
           --screenshot-dir DIR   folder for the script's relative screenshot paths (default: current folder)
           --frame-times FILE     write each frame's time in ms to FILE at exit (frames then run uncapped)
           --simulate N --level L [--camel C]

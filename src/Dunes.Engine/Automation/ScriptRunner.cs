@@ -73,8 +73,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, Action<string>
             case "drag":
             {
                 if (stepFired) return !Input.Input.HasInjectedInput;
-                var target = FindActive(s.Arg1);
-                if (target is null) return elapsed < Patience ? false : Fail(s, $"no active object '{s.Arg1}'");
+                var target = TargetOf(s).Resolve(out var missing);
+                if (target is null) return elapsed < Patience ? false : Fail(s, missing);
                 var button = target.GetComponent<Button>();
                 if (button is { Interactable: false } && s.Verb == "click")
                     return elapsed < Patience ? false : Fail(s, $"'{s.Arg1}' is not interactable");
@@ -89,16 +89,17 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, Action<string>
                 return elapsed < Patience ? false : Fail(s, $"scene is '{SceneDirector.Current?.Name}', not '{s.Arg1}'");
             case "expect-text":
             {
-                var target = FindActive(s.Arg1);
+                var target = TargetOf(s).Resolve(out var missing);
                 var shown = target is null ? null : TextOf(target);
                 if (shown is not null && (shown == s.Arg2 || shown.Contains(s.Arg2, StringComparison.Ordinal) && s.Arg2.Length > 0)) return true;
-                return elapsed < Patience ? false : Fail(s, $"'{s.Arg1}' shows '{shown ?? "(nothing)"}', not '{s.Arg2}'");
+                if (elapsed < Patience) return false;
+                return Fail(s, target is null ? missing : $"'{s.Arg1}' shows '{shown ?? "(nothing)"}', not '{s.Arg2}'");
             }
         }
         return Fail(s, "unknown step");
     }
 
-    private static GameObject? FindActive(string name) => SceneDirector.Find(name, activeOnly: true);
+    private static ObjectAddress TargetOf(ScriptStep s) => s.Target ?? ObjectAddress.Named(s.Arg1);
 
     public static string? TextOf(GameObject go)
     {

@@ -2,9 +2,14 @@ using System.Globalization;
 
 namespace Dunes.Engine.Automation;
 
-/// <summary>One line of an automation script. <see cref="Number"/> is seconds for wait and key, canvas pixels for drag.</summary>
+/// <summary>
+/// One line of an automation script. <see cref="Number"/> is seconds for wait and key, canvas pixels for drag;
+/// <see cref="Target"/> is the object that click, drag and expect-text act on (<see cref="Arg1"/> as written).
+/// </summary>
 public sealed record ScriptStep(int Line, string Verb, string Arg1, string Arg2, double Number)
 {
+    public ObjectAddress? Target { get; init; }
+
     /// <summary>Parses a script; blank lines and lines starting with '#' are skipped. Throws FormatException.</summary>
     public static List<ScriptStep> ParseAll(string text)
     {
@@ -28,7 +33,9 @@ public sealed record ScriptStep(int Line, string Verb, string Arg1, string Arg2,
         {
             case "wait":
                 return new(n, verb, "", "", Seconds(n, rest));
-            case "click" or "shot" or "expect-scene" when rest.Length > 0:
+            case "click" when rest.Length > 0:
+                return new(n, verb, rest, "", 0) { Target = ObjectAddress.Parse(n, rest) };
+            case "shot" or "expect-scene" when rest.Length > 0:
                 return new(n, verb, rest, "", 0);
             case "type":
                 return new(n, verb, rest, "", 0);
@@ -41,12 +48,13 @@ public sealed record ScriptStep(int Line, string Verb, string Arg1, string Arg2,
             {
                 // drag NAME DY: a vertical drag from the object's centre (the swipe); negative is up.
                 var parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                return new(n, verb, parts[0], "", parts.Length > 1 ? Pixels(n, parts[1]) : -200);
+                return new(n, verb, parts[0], "", parts.Length > 1 ? Pixels(n, parts[1]) : -200) { Target = ObjectAddress.Parse(n, parts[0]) };
             }
             case "expect-text" when rest.Length > 0:
             {
                 var s2 = rest.IndexOf(' ');
-                return s2 < 0 ? new(n, verb, rest, "", 0) : new(n, verb, rest[..s2], rest[(s2 + 1)..], 0);
+                var name = s2 < 0 ? rest : rest[..s2];
+                return new(n, verb, name, s2 < 0 ? "" : rest[(s2 + 1)..], 0) { Target = ObjectAddress.Parse(n, name) };
             }
             case "quit":
                 return new(n, verb, "", "", 0);

@@ -29,4 +29,30 @@ public static class MenuSteps
         expect-text Text_UserName {name}
 
         """;
+
+    /// <summary>From any screen with a back button to the menu: open an administrator's users screen.</summary>
+    public const string ToAdminUsers = """
+        click GoPage_Start
+        expect-scene Start
+        click Show_Grop_BTN_myItem
+        wait 0.2
+        click GoPage_All_Users_List_Admin
+        expect-scene All_Users_List_Admin
+
+        """;
+
+    /// <summary>From a fresh start: sign in to an existing account and be back on the signed-in menu.</summary>
+    public static string SignIn(string name, string password) => AccountScenarioTests.ToRegistration + $"""
+        click Button_LogIn
+        wait 0.3
+        click InputField_UserName_LogIn
+        type {name}
+        click InputField_PassWord_LogIn
+        type {password}
+        wait 0.2
+        click Button_LogIn_Send
+        expect-scene Start
+        expect-text Text_UserName {name}
+
+        """;
 }
