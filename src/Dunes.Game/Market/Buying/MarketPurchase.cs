@@ -3,6 +3,7 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Game.Shop;
 using Dunes.Game.State;
+using Dunes.Game.Ui;
 
 namespace Dunes.Game.Market.Buying;
 
@@ -101,13 +102,8 @@ internal static class Money
 /// </summary>
 public static class PurchaseExchange
 {
-    public static Task<bool> Send(string script, (string Key, string Value)[] fields, IMarketPurchase purchase)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(SceneDirector.PersistentContext);
-        try { return Settle(script, fields, purchase); }
-        finally { SynchronizationContext.SetSynchronizationContext(previous); }
-    }
+    public static Task<bool> Send(string script, (string Key, string Value)[] fields, IMarketPurchase purchase) =>
+        Lasting.Run(() => Settle(script, fields, purchase));
 
     private static async Task<bool> Settle(string script, (string Key, string Value)[] fields, IMarketPurchase purchase)
     {
