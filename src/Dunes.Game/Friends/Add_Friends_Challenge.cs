@@ -191,20 +191,28 @@ public sealed class Add_Friends_Challenge : ScreenBehaviour
         if (Challenge_Friends_key.Length == 0 && !await Create()) return;
 
         var (names, keys) = FriendRaceForm.Arrays(FR_Control_Start.UserName, FR_Control_Start.Userkey, Challenge_List);
-        var reply = await ServerLink.Post(K.AddUsers,
-            (Wire.Fields.UserKey, FR_Control_Start.Userkey), (K.UserNameArray, names), (K.UserKeyArray, keys), (K.ChallengeKey, Challenge_Friends_key));
-        if (!reply.Contains(Wire.Markers.Successfully, StringComparison.Ordinal))
+        var form = new[] { (Wire.Fields.UserKey, FR_Control_Start.Userkey), (K.UserNameArray, names), (K.UserKeyArray, keys), (K.ChallengeKey, Challenge_Friends_key) };
+        var prize = createdPrize;
+        if (!await Lasting.Run(() => SendRiders(form, prize)))
         {
             // The race has its key but no riders: the next press sends the riders again, for the prize it was made with.
             Fail("Not_Created");
             return;
         }
         AddChallenge_Users_OK = true;
-        FR_Control_Start.FullMony -= createdPrize;
+        Scenes.Go(Scenes.All_Friends);
+    }
+
+    /// <summary>The riders, and the prize taken once the server has them: settled on the lasting loop, also when the screen has gone.</summary>
+    private static async Task<bool> SendRiders((string, string)[] form, int prize)
+    {
+        var reply = await ServerLink.Post(K.AddUsers, form);
+        if (!reply.Contains(Wire.Markers.Successfully, StringComparison.Ordinal)) return false;
+        FR_Control_Start.FullMony -= prize;
         Device.Settings.SetInt("FullMony", FR_Control_Start.FullMony);
         Device.Settings.Save();
         FR_Control_Start.PushUserRecord();
-        Scenes.Go(Scenes.All_Friends);
+        return true;
     }
 
     /// <summary>The checks and the creation; false (with its message) when the race was not made.</summary>

@@ -226,16 +226,24 @@ public sealed partial class All_Friends
     public async Task Update_GetWinnerReward_MySQL()
     {
         var won = Challenge_Winner_MoneyPrize;
-        var reply = await ServerLink.Post(K.GetWinnerReward, (Wire.Fields.ChallengeKey, ChallengeKey));
-        if (!reply.Contains(Wire.Markers.Successfully, StringComparison.Ordinal)) return;
-        FR_Control_Start.FullMony += won;
-        Device.Settings.SetInt("FullMony", FR_Control_Start.FullMony);
-        Device.Settings.Save();
-        FR_Control_Start.PushUserRecord();
+        var key = ChallengeKey;
+        if (!await Lasting.Run(() => TakeReward(key, won))) return;
         rewardMoney.Content = "+" + Kit.Amount(won);
         rewardFrame.SetActive(true);
         winnerEffect.Play();
         AudioSource.PlayEffect(WinnerSound);
+    }
+
+    /// <summary>The server gives a prize once: its answer is paid on the lasting loop, also when the screen has gone.</summary>
+    private static async Task<bool> TakeReward(string key, int won)
+    {
+        var reply = await ServerLink.Post(K.GetWinnerReward, (Wire.Fields.ChallengeKey, key));
+        if (!reply.Contains(Wire.Markers.Successfully, StringComparison.Ordinal)) return false;
+        FR_Control_Start.FullMony += won;
+        Device.Settings.SetInt("FullMony", FR_Control_Start.FullMony);
+        Device.Settings.Save();
+        FR_Control_Start.PushUserRecord();
+        return true;
     }
 
     /// <summary>Races for the shown friend race: the public challenge is put aside for it.</summary>

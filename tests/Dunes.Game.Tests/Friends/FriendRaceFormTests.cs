@@ -166,6 +166,23 @@ public sealed class FriendRaceFormTests : FriendsTest
     }
 
     [Fact]
+    public void Riders_the_server_took_after_the_player_left_the_screen_still_take_the_prize()
+    {
+        var (server, form) = CannedForm();
+        using var _ = server;
+        server.Reply("Add_Friends_Challenge.php", "FC_abc123");
+        server.Reply("Add_Friends_Challenge_Users.php", "Updated successfully");
+        Press("BTN_Add_Challenge");
+        // The riders go out as the race's key comes back; the player leaves before their reply.
+        Assert.True(FramesUntil(() => form.Challenge_Friends_key.Length > 0));
+        SceneDirector.Register("Elsewhere", _ => new GameObject("Nothing"));
+        SceneDirector.LoadNow("Elsewhere");
+        Assert.True(FramesUntil(() => server.Calls("Add_Friends_Challenge_Users.php") == 1));
+        Assert.True(FramesUntil(() => FR_Control_Start.FullMony == 30_000, 120), $"the money is {FR_Control_Start.FullMony}");
+        Assert.Equal(30_000, Device.Settings.GetInt("FullMony", 0));
+    }
+
+    [Fact]
     public void A_refused_creation_takes_nothing_says_so_and_lets_the_player_try_again()
     {
         var (server, form) = CannedForm();

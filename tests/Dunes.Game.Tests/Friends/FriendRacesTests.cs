@@ -44,6 +44,26 @@ public sealed class FriendRacesTests : FriendsTest
         return key;
     }
 
+    /// <summary>A race of the host, Amal (700) and a third rider (no score), ended and closed: Amal won it.</summary>
+    private static (Player A, Player B, string Key) ClosedRaceWonByA(FriendsServer server)
+    {
+        var (host, a, b) = Group();
+        var key = Race(server, host, a, b);
+        Report(a, key, 700, 2);
+        server.Clock.MoveOn(TimeSpan.FromHours(1.5));
+        Assert.True(SpinUntil(() => As(b, "Get_challenges_friends.php", ("User_key", b.Key)).Contains("Amal_Rider"), TimeSpan.FromSeconds(20)));
+        return (a, b, key);
+    }
+
+    /// <summary>Opens the friend races as <paramref name="p"/> holding 1,000 and opens the one race's riders.</summary>
+    private static void OpenRaceAs(Player p)
+    {
+        FR_Control_Start.FullMony = 1_000;
+        OpenAs(p);
+        Assert.True(FramesUntil(() => Cards().Count == 1));
+        RowButton(Cards()[0], "Challenge_BTN_Jonin").Click();
+    }
+
     private static void Report(Player p, string key, int score, int level) =>
         Assert.Contains("successfully", As(p, "Updata_challenges_friends_users_Score.php", ("Challenge_key", key), ("User_key", p.Key),
             ("Score", score.ToString(CultureInfo.InvariantCulture)), ("Level", level.ToString(CultureInfo.InvariantCulture)), ("CamelNum", "Camel_1"), ("CarNum", "Car_f_1")));
@@ -201,18 +221,26 @@ public sealed class FriendRacesTests : FriendsTest
     }
 
     [Fact]
+    public async Task A_prize_the_server_gave_after_the_winner_left_the_screen_is_still_paid()
+    {
+        await using var server = await FriendsServer.StartAsync();
+        var (a, _, key) = ClosedRaceWonByA(server);
+        OpenRaceAs(a);
+        // The prize is asked for as the riders are laid; the winner leaves before its reply.
+        Assert.True(FramesUntil(() => Riders().Count == 3));
+        SceneDirector.Register("Elsewhere", _ => new GameObject("Nothing"));
+        SceneDirector.LoadNow("Elsewhere");
+        Assert.True(FramesUntil(() => FR_Control_Start.FullMony == 21_000), $"the money is {FR_Control_Start.FullMony}");
+        Assert.Equal(21_000, Device.Settings.GetInt("FullMony", 0));
+        Assert.Contains("No_record", As(a, "Update_GetWinnerReward_Challenge_Friends.php", ("Challenge_key", key)));
+    }
+
+    [Fact]
     public async Task A_rider_who_did_not_win_sees_no_cup_and_asks_for_nothing()
     {
         await using var server = await FriendsServer.StartAsync();
-        var (host, a, b) = Group();
-        var key = Race(server, host, a, b);
-        Report(a, key, 700, 2);
-        server.Clock.MoveOn(TimeSpan.FromHours(1.5));
-        Assert.True(SpinUntil(() => As(b, "Get_challenges_friends.php", ("User_key", b.Key)).Contains("Amal_Rider"), TimeSpan.FromSeconds(20)));
-        FR_Control_Start.FullMony = 1_000;
-        OpenAs(b);
-        Assert.True(FramesUntil(() => Cards().Count == 1));
-        RowButton(Cards()[0], "Challenge_BTN_Jonin").Click();
+        var (_, b, _) = ClosedRaceWonByA(server);
+        OpenRaceAs(b);
         Assert.True(FramesUntil(() => Riders().Count == 3));
         EngineLoop.Run(20);
         Assert.False(Shown("Img_Winner_Cup"));

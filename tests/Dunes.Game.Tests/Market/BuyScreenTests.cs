@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Dunes.Engine.Core;
 using Dunes.Game.Account;
 using Dunes.Game.Market.Buying;
@@ -83,6 +85,44 @@ public sealed class BuyScreenTests : MarketTest
             ("UserKey_Seller", "u-a"), ("CamelNum", "2"), ("CamelPrice", "4000"), ("Camels_Purchased", "1,2"), ("Avatar_Camels_Purchased", "1,2"),
             ("FullMony", "6000"), ("Select_ID", "7"), ("Buyer_User_key", "User_me1"), ("Buyer_User_name", "Me"),
         ], LastForm(server, BuyCamel));
+    }
+
+    [Fact]
+    public void A_refused_purchase_takes_back_only_its_own_camel_when_another_was_bought_while_it_waited()
+    {
+        using var server = CannedFor(10_000);
+        server.Reply(CamelsList, "[" + CamelOffer(7, "u-a", "Noura", 2, 4_000) + "," + CamelOffer(8, "u-b", "Saad", 3, 5_000) + "]");
+        server.Reply(BuyCamel, "Updated successfully");
+        Open(Scenes.Market_Buy_Camels);
+        Assert.True(FramesUntil(() => Tiles(BuyScenes.OffersTag).Count == 2));
+
+        // The first purchase goes to a server that answers only later.
+        var slow = new TcpListener(IPAddress.Loopback, 0);
+        slow.Start();
+        try
+        {
+            BuildSettings.ServerBaseUrl = FR_Control_Start.WebMinLinkURL = $"http://127.0.0.1:{((IPEndPoint)slow.LocalEndpoint).Port}/";
+            Choose(Tiles(BuyScenes.OffersTag)[0]);
+            Assert.True(Tap("BTN_Buy_Selected_Item"));
+            using var held = slow.AcceptTcpClient();
+            UseCanned(server);
+
+            // The player leaves, comes back and buys the other camel, which the server confirms.
+            Open(Scenes.Market_Buy_Camels);
+            Assert.True(FramesUntil(() => Tiles(BuyScenes.OffersTag).Count == 2));
+            Choose(Tiles(BuyScenes.OffersTag)[1]);
+            Assert.True(Tap("BTN_Buy_Selected_Item"));
+            Assert.True(FramesUntil(() => !Controller<Market_Buy_Camels>().InFlight));
+            Assert.Equal((1_000, "1,2,3"), (FR_Control_Start.FullMony, Stored("Camels_Purchased")));
+
+            // Then the first is refused: only its own camel and money go back.
+            var stream = held.GetStream();
+            stream.Write("HTTP/1.1 200 OK\r\nContent-Type: text/plain\r\nContent-Length: 9\r\nConnection: close\r\n\r\nNo_record"u8);
+            stream.Flush();
+            Assert.True(FramesUntil(() => FR_Control_Start.FullMony == 5_000), $"the money is {FR_Control_Start.FullMony}");
+            Assert.Equal(("1,3", "1,3", 3), (Stored("Camels_Purchased"), Stored("Avatar_Camels_Purchased"), StoredInt("LastBuyCamelNUM")));
+        }
+        finally { slow.Stop(); }
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
+using Dunes.Game.Market.Selling;
 using Dunes.Game.Shop;
 using Dunes.Game.State;
+using Dunes.Game.Ui;
 
 namespace Dunes.Game.Market.Buying;
 
@@ -14,22 +16,22 @@ public interface IMarketPurchase
 
 /// <summary>
 /// A camel or car bought from another player: appended to both purchased lists, the highest owned number
-/// raised when it is new, the price paid. The undo restores the lists and the money, and lowers the highest
-/// owned number again when this press raised it (a refused camel must not open the next model).
+/// raised when it is new, the price paid. The undo takes this press's entry out of the lists and gives the money
+/// back, and lowers the highest owned number again when this press raised it and nothing raised it since (a
+/// refused camel must not open the next model). Only its own entry goes: another purchase may have changed the
+/// lists while this one waited for its answer.
 /// </summary>
 public sealed class ModelBought : IMarketPurchase
 {
     private readonly ModelKind kind;
-    private readonly int price;
-    private readonly string owned, ever;
+    private readonly int number, price;
     private readonly int? lastBefore;
 
-    private ModelBought(ModelKind kind, int price, string owned, string ever, int? lastBefore)
+    private ModelBought(ModelKind kind, int number, int price, int? lastBefore)
     {
         this.kind = kind;
+        this.number = number;
         this.price = price;
-        this.owned = owned;
-        this.ever = ever;
         this.lastBefore = lastBefore;
     }
 
@@ -48,15 +50,15 @@ public sealed class ModelBought : IMarketPurchase
             s.SetInt(kind.LastKey, number);
         }
         Money.Pay(price);
-        return new ModelBought(kind, price, owned, ever, raisedFrom);
+        return new ModelBought(kind, number, price, raisedFrom);
     }
 
     public void Undo()
     {
         var s = Device.Settings;
-        s.SetString(kind.OwnedKey, owned);
-        s.SetString(kind.EverKey, ever);
-        if (lastBefore is { } before) s.SetInt(kind.LastKey, before);
+        foreach (var key in new[] { kind.OwnedKey, kind.EverKey })
+            if (SaleLists.RemoveFirst(s.GetString(key, ""), number) is { } without) s.SetString(key, without);
+        if (lastBefore is { } before && s.GetInt(kind.LastKey, 1) == number) s.SetInt(kind.LastKey, before);
         Money.Pay(-price);
     }
 }
@@ -101,13 +103,8 @@ internal static class Money
 /// </summary>
 public static class PurchaseExchange
 {
-    public static Task<bool> Send(string script, (string Key, string Value)[] fields, IMarketPurchase purchase)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(SceneDirector.PersistentContext);
-        try { return Settle(script, fields, purchase); }
-        finally { SynchronizationContext.SetSynchronizationContext(previous); }
-    }
+    public static Task<bool> Send(string script, (string Key, string Value)[] fields, IMarketPurchase purchase) =>
+        Lasting.Run(() => Settle(script, fields, purchase));
 
     private static async Task<bool> Settle(string script, (string Key, string Value)[] fields, IMarketPurchase purchase)
     {

@@ -249,16 +249,29 @@ public abstract class SellScreen<TSlot> : ScreenBehaviour where TSlot : SaleSlot
     }
 
     /// <summary>
-    /// Sends one slot change; <paramref name="confirmed"/> runs only when the reply says it was made. Either
-    /// way the slots are read again and the next change may go.
+    /// Sends one slot change; <paramref name="confirmed"/> runs only when the reply says it was made, also after
+    /// the screen has gone. Either way the screen, while it stands, reads the slots again and the next change may go.
     /// </summary>
-    protected void Change((string Key, string Value)[] form, Action confirmed) => StartRoutine(async () =>
+    protected void Change((string Key, string Value)[] form, Action confirmed) =>
+        AfterSettled(Settle(Kind.UpdateScript, form, confirmed), () =>
+        {
+            UpdateDone();
+            ReadSlots();
+        });
+
+    /// <summary>Sends a change on the lasting loop and runs <paramref name="confirmed"/> when the reply says it was made.</summary>
+    private static Task Settle(string script, (string Key, string Value)[] form, Action confirmed) => Lasting.Run(async () =>
     {
-        var reply = await ServerLink.Post(Kind.UpdateScript, form);
-        if (Confirmed(reply)) confirmed();
+        if (Confirmed(await ServerLink.Post(script, form))) confirmed();
+        return true;
+    });
+
+    /// <summary>The screen's own part once a change has settled; it does not run when the screen has gone.</summary>
+    private void AfterSettled(Task settled, Action then) => StartRoutine(async () =>
+    {
+        await settled;
         isGetMony = false;
-        UpdateDone();
-        ReadSlots();
+        then();
     });
 
     /// <summary>What else every finished update does (the item screen closes its panels).</summary>
@@ -270,14 +283,8 @@ public abstract class SellScreen<TSlot> : ScreenBehaviour where TSlot : SaleSlot
         isGetMony = true;
         var price = NewBoxPrice;
         var after = FR_Control_Start.FullMony - price;
-        StartRoutine(async () =>
-        {
-            var reply = await ServerLink.Post(Kind.AddSlotScript,
-                (Wire.Record.FullMony, ServerLink.I(after)), (Wire.Fields.UserKey, FR_Control_Start.Userkey));
-            if (Confirmed(reply)) SetMoney((long)FR_Control_Start.FullMony - price);
-            isGetMony = false;
-            SlotAdded();
-        });
+        AfterSettled(Settle(Kind.AddSlotScript, [(Wire.Record.FullMony, ServerLink.I(after)), (Wire.Fields.UserKey, FR_Control_Start.Userkey)],
+            () => SetMoney((long)FR_Control_Start.FullMony - price)), SlotAdded);
     }
 
     /// <summary>The slot shop can sell now: network, enough money, nothing else under way.</summary>

@@ -4,18 +4,19 @@ namespace Dunes.Game.Market.Selling;
 public enum SlotReplyKind { NoRecord, Slots, Unreadable }
 
 /// <summary>
-/// Reads a seller's-view reply ("Sel_market_*"). A text holding "No_record" means the seller has no slot; the
-/// rest is the market's listing reply (a broken array or an integer that does not parse is dropped whole, so
-/// a broken reply never shows half the slots), each record as the screen's slot.
+/// Reads a seller's-view reply ("Sel_market_*"): the market's listing reply (a broken array or an integer that
+/// does not parse is dropped whole, so a broken reply never shows half the slots), each record as the screen's
+/// slot. Any other text holding "No_record" means the seller has no slot; a list is read first, since a buyer's
+/// name may hold that text too.
 /// </summary>
 public static class SlotReply
 {
     public static (SlotReplyKind Kind, List<T> Slots) Read<T>(string reply, ListingKind kind, Func<ListingRecord, T> slot)
         where T : SaleSlot
     {
-        if (reply.Contains(Wire.Markers.NoRecord, StringComparison.Ordinal)) return (SlotReplyKind.NoRecord, new());
-        return ListingReply.Read(reply, kind) is { } records
-            ? (SlotReplyKind.Slots, records.Select(slot).ToList())
+        if (ListingReply.Read(reply, kind) is { } records) return (SlotReplyKind.Slots, records.Select(slot).ToList());
+        return reply.Contains(Wire.Markers.NoRecord, StringComparison.Ordinal)
+            ? (SlotReplyKind.NoRecord, new())
             : (SlotReplyKind.Unreadable, new());
     }
 

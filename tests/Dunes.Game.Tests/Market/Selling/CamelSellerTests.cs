@@ -228,6 +228,30 @@ public sealed class CamelSellerTests : SellTest
         Assert.Equal(0, Server.Calls(Add));
     }
 
+    /// <summary>The box pressed (the sold slot, the slot shop), the script it calls, and the money once it was made.</summary>
+    public static TheoryData<int, string, int> LeftAtOnce => new()
+    {
+        { 1, Update, 425_000 },
+        { 3, Add, 40_000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftAtOnce))]
+    public void A_change_made_after_the_seller_left_the_screen_still_moves_the_money(int box, string script, int moneyAfter)
+    {
+        Purse(400_000);
+        Server.Reply(Sel, ThreeSlots);
+        Server.Reply(script, "Updated successfully");
+        OpenDrawn(Scenes.Market_Sel_Camels, Sel);
+        Assert.True(Click(Boxes()[box], "BTN_Box_Camel"));
+        // The reply comes after the screen has gone.
+        SceneDirector.Register("Elsewhere", _ => new GameObject("Nothing"));
+        SceneDirector.LoadNow("Elsewhere");
+        Assert.True(FramesUntil(() => Server.Calls(script) == 1));
+        Assert.True(FramesUntil(() => FR_Control_Start.FullMony == moneyAfter, 120), $"the money is {FR_Control_Start.FullMony}");
+        Assert.Equal(moneyAfter, StoredInt("FullMony"));
+    }
+
     [Fact]
     public void The_buyer_button_opens_the_buyers_profile_and_comes_back_here()
     {

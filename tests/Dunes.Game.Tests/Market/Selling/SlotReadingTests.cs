@@ -29,6 +29,14 @@ public sealed class SlotReadingTests
     public void A_seller_without_slots_is_told_apart(string reply) =>
         Assert.Equal(SlotReplyKind.NoRecord, SlotReply.Camels(reply).Kind);
 
+    [Fact]
+    public void A_buyer_named_like_the_no_slot_marker_leaves_the_slots_a_list()
+    {
+        var (kind, slots) = SlotReply.Camels(Camels.Replace("Bedu", "No_record"));
+        Assert.Equal(SlotReplyKind.Slots, kind);
+        Assert.Equal(("User_b", "No_record"), (slots[1].tBuyer_User_key, slots[1].tBuyer_User_name));
+    }
+
     [Theory]
     [InlineData("""{"ID":"4"}""")]
     [InlineData("not json")]
