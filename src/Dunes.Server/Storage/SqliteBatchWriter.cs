@@ -106,9 +106,10 @@ internal sealed class SqliteBatchWriter : IAsyncDisposable
                 if (!failed.Contains(member))
                     member.Complete();
         }
-        // Alone they take their turns at the write lock like any change, beside the next batches.
+        // Alone, in their order and before the next batch, so a later change to the same row cannot land first
+        // (a retry pause after a lock conflict would otherwise let it overtake).
         foreach (var member in failed)
-            _ = member.RunAloneAsync(_database);
+            await member.RunAloneAsync(_database);
     }
 
     private async Task<SqliteConnection> ConnectionAsync()
