@@ -44,6 +44,7 @@ public sealed class Add_Challenge : ScreenBehaviour
     {
         if (AddChallengeForm.FirstWrong(Values(), DateTime.Now) is { } wrong)
         {
+            message.Color = Theme.Warning;
             message.Content = Messages["Check"] + (Language.Arabic ? wrong.Ar : wrong.En);
             return;
         }
@@ -52,6 +53,7 @@ public sealed class Add_Challenge : ScreenBehaviour
 
     public async Task Admin_Add_Challenge_MySQL()
     {
+        message.Color = Theme.Warning;
         send.Interactable = false;
         var fields = Values().Where(v => v.Value.Length > 0).Select(v => (v.Key, v.Value)).Prepend((Wire.Fields.UserKey, FR_Control_Start.Userkey)).ToArray();
         var reply = (await ServerLink.Post(Wire.Scripts.AdminAddChallenge, fields)).Trim();
@@ -59,6 +61,7 @@ public sealed class Add_Challenge : ScreenBehaviour
         if (reply.Contains(Wire.Markers.Successfully, StringComparison.Ordinal))
         {
             message.Content = Messages["Added"];
+            message.Color = Theme.Palm;
             return;
         }
         if (reply.Length == 0)
