@@ -31,7 +31,9 @@ fi
 # A throwaway PostgreSQL on a private port, owned by the postgres user when we are root.
 pgdir=$(mktemp -d /tmp/dunes-pg.XXXXXX)
 pgbin=$(ls -d /usr/lib/postgresql/*/bin | sort -V | tail -n1)
+# The first free port from 55432 on, so a second run on the same machine does not lose its PostgreSQL.
 pgport=55432
+while (exec 3<>/dev/tcp/127.0.0.1/$pgport) 2>/dev/null && [ $pgport -lt 55532 ]; do pgport=$((pgport + 1)); done
 runpg() { if [ "$(id -u)" = 0 ]; then su postgres -s /bin/bash -c "$*"; else bash -c "$*"; fi; }
 [ "$(id -u)" = 0 ] && chown postgres "$pgdir"
 pg_started=0
@@ -39,6 +41,9 @@ if runpg "'$pgbin/initdb' -D '$pgdir/data' -A trust -U dunes >/dev/null" \
    && runpg "'$pgbin/pg_ctl' -D '$pgdir/data' -o '-p $pgport -k $pgdir -c listen_addresses=127.0.0.1 -c max_connections=400' -l '$pgdir/log' -w start >/dev/null"; then
   pg_started=1
   export DUNES_TEST_POSTGRES="Host=127.0.0.1;Port=$pgport;Username=dunes;Database=postgres"
+else
+  echo "PostgreSQL did not start on port $pgport:" >&2
+  tail -n 20 "$pgdir/log" >&2 2>/dev/null || true
 fi
 cleanup() {
   [ "$pg_started" = 1 ] && runpg "'$pgbin/pg_ctl' -D '$pgdir/data' -m fast stop >/dev/null" || true
