@@ -21,7 +21,17 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            tag = value;
+            TreeVersion++;
+        }
+    }
+    private string tag = "";
     public GameObject? Parent { get; private set; }
     public Scene? Scene { get; internal set; }
     public IReadOnlyList<GameObject> Children => children;
@@ -41,6 +51,14 @@ public sealed class GameObject
 
     /// <summary>Bumped when an object changes parent or gains a body: what the physics step caches per box.</summary>
     internal static int ParentVersion;
+
+    /// <summary>
+    /// Bumped when an object joins a tree or a scene, gains a component, changes tag or moves among its
+    /// siblings: a search over the tree that skips destroyed objects can be kept until this changes.
+    /// </summary>
+    public static int TreeVersion { get; private set; }
+
+    internal static void NoteTreeChange() => TreeVersion++;
     private int activeVersion = -1;
     private bool activeCached;
 
@@ -85,6 +103,7 @@ public sealed class GameObject
         component.Attach(this);
         if (component is Physics.Rigidbody2D) { HierarchyVersion++; ParentVersion++; }
         components.Add(component);
+        TreeVersion++;
         component.OnAttached();
         (Scene ?? SceneDirector.Building)?.Register(component);
         if (component is Behaviour b && ActiveInHierarchy) b.WakeIfNeeded();
@@ -112,6 +131,14 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The same components as <see cref="GetComponentsInChildren{T}()"/>, in the same order, added to a list the caller keeps.</summary>
+    public void GetComponentsInChildren<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) into.Add(t);
+        foreach (var child in children) child.GetComponentsInChildren(into);
+    }
+
     public IEnumerable<T> GetComponentsInChildren<T>() where T : class
     {
         foreach (var c in components)
@@ -127,6 +154,7 @@ public sealed class GameObject
         child.Parent = this;
         HierarchyVersion++;
         ParentVersion++;
+        TreeVersion++;
         children.Add(child);
         child.SetSceneRecursive(Scene);
     }
@@ -155,6 +183,7 @@ public sealed class GameObject
         if (Scene is not null)
             foreach (var c in components) Scene.NoteLeaving(c);
         Scene = scene;
+        TreeVersion++;
         // Which scene's passes call its behaviours changed, as an activity change would.
         HierarchyVersion++;
         if (scene is not null)
@@ -169,6 +198,7 @@ public sealed class GameObject
         if (Parent is null) return;
         Parent.children.Remove(this);
         Parent.children.Add(this);
+        TreeVersion++;
     }
 
     /// <summary>Finds a descendant by a path of names ("Bar/Text_name"); the first segment is a direct child.</summary>
