@@ -262,11 +262,29 @@ public sealed class GameObject
     /// <summary>World position (centre), for world objects.</summary>
     public Vector2 WorldPosition
     {
-        get => Parent is null ? Position : Parent.WorldPosition + Position * Parent.WorldScale;
-        set => Position = Parent is null ? value : (value - Parent.WorldPosition) / Parent.WorldScale;
+        get
+        {
+            if (Parent is null) return Position;
+            var (position, scale) = Parent.World();
+            return position + Position * scale;
+        }
+        set
+        {
+            if (Parent is null) { Position = value; return; }
+            var (position, scale) = Parent.World();
+            Position = (value - position) / scale;
+        }
     }
 
-    public Vector2 WorldScale => Parent is null ? Scale : Parent.WorldScale * Scale;
+    public Vector2 WorldScale => Parent is null ? Scale : Parent.World().Scale * Scale;
+
+    /// <summary>World position and scale in one walk up the parents (each level's scale serves both).</summary>
+    private (Vector2 Position, Vector2 Scale) World()
+    {
+        if (Parent is null) return (Position, Scale);
+        var (position, scale) = Parent.World();
+        return (position + Position * scale, scale * Scale);
+    }
 
     /// <summary>The rectangle on the canvas, for UI objects.</summary>
     public Rect CanvasRect
