@@ -28,7 +28,7 @@ public sealed class GameObject
         {
             if (tag == value) return;
             tag = value;
-            TreeVersion++;
+            TaggedVersion++;
         }
     }
     private string tag = "";
@@ -53,12 +53,24 @@ public sealed class GameObject
     internal static int ParentVersion;
 
     /// <summary>
-    /// Bumped when an object joins a tree or a scene, gains a component, changes tag or moves among its
-    /// siblings: a search over the tree that skips destroyed objects can be kept until this changes.
+    /// Bumped when a tag changes, or a tagged object joins a tree or a scene, gains a component or moves among
+    /// its siblings: a search for tagged objects that skips destroyed ones can be kept until this changes.
+    /// Untagged objects come and go (effects of the race) without bumping it; a canvas added anywhere bumps it.
     /// </summary>
-    public static int TreeVersion { get; private set; }
+    public static int TaggedVersion { get; private set; }
 
-    internal static void NoteTreeChange() => TreeVersion++;
+    internal static void NoteJoined(GameObject go)
+    {
+        if (go.HasTagged()) TaggedVersion++;
+    }
+
+    private bool HasTagged()
+    {
+        if (tag.Length > 0) return true;
+        foreach (var child in children)
+            if (child.HasTagged()) return true;
+        return false;
+    }
     private int activeVersion = -1;
     private bool activeCached;
 
@@ -103,7 +115,8 @@ public sealed class GameObject
         component.Attach(this);
         if (component is Physics.Rigidbody2D) { HierarchyVersion++; ParentVersion++; }
         components.Add(component);
-        TreeVersion++;
+        // A canvas hides its tree from searches of the world.
+        if (tag.Length > 0 || component is UI.Canvas) TaggedVersion++;
         component.OnAttached();
         (Scene ?? SceneDirector.Building)?.Register(component);
         if (component is Behaviour b && ActiveInHierarchy) b.WakeIfNeeded();
@@ -154,7 +167,7 @@ public sealed class GameObject
         child.Parent = this;
         HierarchyVersion++;
         ParentVersion++;
-        TreeVersion++;
+        NoteJoined(child);
         children.Add(child);
         child.SetSceneRecursive(Scene);
     }
@@ -183,7 +196,7 @@ public sealed class GameObject
         if (Scene is not null)
             foreach (var c in components) Scene.NoteLeaving(c);
         Scene = scene;
-        TreeVersion++;
+        if (tag.Length > 0) TaggedVersion++;
         // Which scene's passes call its behaviours changed, as an activity change would.
         HierarchyVersion++;
         if (scene is not null)
@@ -198,7 +211,7 @@ public sealed class GameObject
         if (Parent is null) return;
         Parent.children.Remove(this);
         Parent.children.Add(this);
-        TreeVersion++;
+        NoteJoined(this);
     }
 
     /// <summary>Finds a descendant by a path of names ("Bar/Text_name"); the first segment is a direct child.</summary>

@@ -32,7 +32,7 @@ public sealed class TrackObjects
     {
         this.scene = scene;
         this.runner = runner;
-        version = GameObject.TreeVersion;
+        version = GameObject.TaggedVersion;
         foreach (var root in scene.Roots)
             if (root.GetComponent<Canvas>() is null && !ReferenceEquals(root, runner)) Add(root);
     }
@@ -40,7 +40,7 @@ public sealed class TrackObjects
     /// <summary>The scene's weighed objects as of its tree now: <paramref name="known"/> while it still holds.</summary>
     public static TrackObjects Of(Scene scene, GameObject runner, TrackObjects? known) =>
         known is not null && ReferenceEquals(known.scene, scene) && ReferenceEquals(known.runner, runner)
-            && known.version == GameObject.TreeVersion
+            && known.version == GameObject.TaggedVersion
             ? known
             : new TrackObjects(scene, runner);
 

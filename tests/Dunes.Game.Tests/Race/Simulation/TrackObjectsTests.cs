@@ -86,6 +86,11 @@ public sealed class TrackObjectsTests : RaceTest
         TrackObjects? known = null;
         var empty = Kept(ref known, scene, runner, front);
         Assert.Equal(Walk(scene, runner, front).Seen, empty.Seen);
+        // An untagged effect coming and going leaves the kept part as it is.
+        var first = known;
+        GameObject.Destroy(TrackTemplates.GMMoneyMoveUp(RaceWorld.LayParent, runner.WorldPosition));
+        Kept(ref known, scene, runner, front);
+        Assert.Same(first, known);
 
         var coin = TrackTemplates.Coin(RaceWorld.LayParent, default);
         coin.WorldPosition = new(front + 5f, -2.7f);
