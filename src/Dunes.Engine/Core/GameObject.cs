@@ -21,7 +21,17 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            tag = value;
+            TaggedVersion++;
+        }
+    }
+    private string tag = "";
     public GameObject? Parent { get; private set; }
     public Scene? Scene { get; internal set; }
     public IReadOnlyList<GameObject> Children => children;
@@ -41,6 +51,26 @@ public sealed class GameObject
 
     /// <summary>Bumped when an object changes parent or gains a body: what the physics step caches per box.</summary>
     internal static int ParentVersion;
+
+    /// <summary>
+    /// Bumped when a tag changes, or a tagged object joins a tree or a scene, gains a component or moves among
+    /// its siblings: a search for tagged objects that skips destroyed ones can be kept until this changes.
+    /// Untagged objects come and go (effects of the race) without bumping it; a canvas added anywhere bumps it.
+    /// </summary>
+    public static int TaggedVersion { get; private set; }
+
+    internal static void NoteJoined(GameObject go)
+    {
+        if (go.HasTagged()) TaggedVersion++;
+    }
+
+    private bool HasTagged()
+    {
+        if (tag.Length > 0) return true;
+        foreach (var child in children)
+            if (child.HasTagged()) return true;
+        return false;
+    }
     private int activeVersion = -1;
     private bool activeCached;
 
@@ -85,6 +115,8 @@ public sealed class GameObject
         component.Attach(this);
         if (component is Physics.Rigidbody2D) { HierarchyVersion++; ParentVersion++; }
         components.Add(component);
+        // A canvas hides its tree from searches of the world.
+        if (tag.Length > 0 || component is UI.Canvas) TaggedVersion++;
         component.OnAttached();
         (Scene ?? SceneDirector.Building)?.Register(component);
         if (component is Behaviour b && ActiveInHierarchy) b.WakeIfNeeded();
@@ -112,6 +144,14 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The same components as <see cref="GetComponentsInChildren{T}()"/>, in the same order, added to a list the caller keeps.</summary>
+    public void GetComponentsInChildren<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) into.Add(t);
+        foreach (var child in children) child.GetComponentsInChildren(into);
+    }
+
     public IEnumerable<T> GetComponentsInChildren<T>() where T : class
     {
         foreach (var c in components)
@@ -127,6 +167,7 @@ public sealed class GameObject
         child.Parent = this;
         HierarchyVersion++;
         ParentVersion++;
+        NoteJoined(child);
         children.Add(child);
         child.SetSceneRecursive(Scene);
     }
@@ -155,6 +196,7 @@ public sealed class GameObject
         if (Scene is not null)
             foreach (var c in components) Scene.NoteLeaving(c);
         Scene = scene;
+        if (tag.Length > 0) TaggedVersion++;
         // Which scene's passes call its behaviours changed, as an activity change would.
         HierarchyVersion++;
         if (scene is not null)
@@ -169,6 +211,7 @@ public sealed class GameObject
         if (Parent is null) return;
         Parent.children.Remove(this);
         Parent.children.Add(this);
+        NoteJoined(this);
     }
 
     /// <summary>Finds a descendant by a path of names ("Bar/Text_name"); the first segment is a direct child.</summary>
@@ -232,11 +275,29 @@ public sealed class GameObject
     /// <summary>World position (centre), for world objects.</summary>
     public Vector2 WorldPosition
     {
-        get => Parent is null ? Position : Parent.WorldPosition + Position * Parent.WorldScale;
-        set => Position = Parent is null ? value : (value - Parent.WorldPosition) / Parent.WorldScale;
+        get
+        {
+            if (Parent is null) return Position;
+            var (position, scale) = Parent.World();
+            return position + Position * scale;
+        }
+        set
+        {
+            if (Parent is null) { Position = value; return; }
+            var (position, scale) = Parent.World();
+            Position = (value - position) / scale;
+        }
     }
 
-    public Vector2 WorldScale => Parent is null ? Scale : Parent.WorldScale * Scale;
+    public Vector2 WorldScale => Parent is null ? Scale : Parent.World().Scale * Scale;
+
+    /// <summary>World position and scale in one walk up the parents (each level's scale serves both).</summary>
+    private (Vector2 Position, Vector2 Scale) World()
+    {
+        if (Parent is null) return (Position, Scale);
+        var (position, scale) = Parent.World();
+        return (position + Position * scale, scale * Scale);
+    }
 
     /// <summary>The rectangle on the canvas, for UI objects.</summary>
     public Rect CanvasRect

@@ -56,6 +56,7 @@ public sealed class Scene
     internal void AddRoot(GameObject go)
     {
         if (!roots.Contains(go)) roots.Add(go);
+        GameObject.NoteJoined(go);
         go.SetSceneRecursive(this);
     }
 

@@ -63,13 +63,22 @@ public sealed class SortingRanking : Behaviour
         // 1. rider layers follow the camel's layer
         var camelSprite = runner.CamelSprite;
 
+        alive.Clear();
+        foreach (var c in racing)
+            if (!c.IsDestroyed) alive.Add(c);
+
         // 2. rank, frozen after the finish
         if (!RaceFlags.Finished)
-            c_Ranking = RankRules.Rank(runner.gameObject.WorldPosition.X, Racing.Select(c => c.WorldPosition.X));
+        {
+            xs.Clear();
+            foreach (var c in alive) xs.Add(c.WorldPosition.X);
+            c_Ranking = RankRules.Rank(runner.gameObject.WorldPosition.X, xs);
+        }
 
         // 3. layering: lower on the track is drawn in front
-        var alive = Racing.ToList();
-        var (playerLayer, layers) = RankRules.Layers(runner.gameObject.WorldPosition.Y, alive.Select(c => c.WorldPosition.Y).ToList());
+        ys.Clear();
+        foreach (var c in alive) ys.Add(c.WorldPosition.Y);
+        var (playerLayer, layers) = RankRules.Layers(runner.gameObject.WorldPosition.Y, ys);
         for (var i = 0; i < alive.Count; i++) SetLayers(alive[i], layers[i]);
         if (camelSprite is not null) camelSprite.SortingOrder = playerLayer;
         if (runner.PsRun is not null) runner.PsRun.SortingOrder = playerLayer - 1;
@@ -78,6 +87,11 @@ public sealed class SortingRanking : Behaviour
         SetLayer(runner.AlyStick, playerLayer + 2);
     }
 
+    private readonly List<GameObject> alive = new();
+    private readonly List<float> xs = new();
+    private readonly List<float> ys = new();
+    private readonly List<SpriteRenderer> sprites = new();
+
     private static void SetLayer(GameObject? go, int layer)
     {
         var sr = go?.GetComponent<SpriteRenderer>();
@@ -85,10 +99,12 @@ public sealed class SortingRanking : Behaviour
     }
 
     /// <summary>An opponent's camel, rider and stick keep their order among themselves.</summary>
-    private static void SetLayers(GameObject camel, int layer)
+    private void SetLayers(GameObject camel, int layer)
     {
+        sprites.Clear();
+        camel.GetComponentsInChildren(sprites);
         var k = 0;
-        foreach (var sr in camel.GetComponentsInChildren<SpriteRenderer>()) sr.SortingOrder = layer + k++;
+        foreach (var sr in sprites) sr.SortingOrder = layer + k++;
     }
 
     internal static void ResetShared()

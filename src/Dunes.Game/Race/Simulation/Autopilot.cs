@@ -17,6 +17,7 @@ public sealed class Autopilot : Behaviour
     private float nextScan;
     private float targetY;
     private bool haveTarget;
+    private TrackObjects? trackObjects;
 
     protected override void FixedUpdate()
     {
@@ -33,7 +34,7 @@ public sealed class Autopilot : Behaviour
         if (nextScan <= 0)
         {
             nextScan = ScanInterval;
-            var view = TrackView.Look(p, SceneDirector.Current);
+            var view = TrackView.Look(p, SceneDirector.Current, ref trackObjects);
             targetY = LanePlanner.BestLane(view);
             haveTarget = true;
             PressButtons(p, view);

@@ -1,7 +1,6 @@
 using System.Collections.Frozen;
 using Dunes.Engine.Core;
 using Dunes.Engine.Physics;
-using Dunes.Engine.UI;
 
 namespace Dunes.Game.Race.Simulation;
 
@@ -56,7 +55,11 @@ public sealed class TrackView
     public (float Bottom, float Top) RunnerSpan(float y) =>
         (y + BoxOffsetY - BoxHalfHeight, y + BoxOffsetY + BoxHalfHeight);
 
-    public static TrackView Look(Player p, Scene? scene)
+    /// <summary>
+    /// Looks ahead of the runner. <paramref name="known"/> is the caller's copy of the scene's weighed objects:
+    /// it is used while the tree is unchanged and replaced when not.
+    /// </summary>
+    public static TrackView Look(Player p, Scene? scene, ref TrackObjects? known)
     {
         var view = new TrackView();
         var go = p.gameObject;
@@ -75,8 +78,9 @@ public sealed class TrackView
         view.Progress = length > 0 ? Math.Clamp(go.WorldPosition.X / length, 0, 1) : 0;
         if (scene is null) return view;
 
-        foreach (var root in scene.Roots)
-            if (root.GetComponent<Canvas>() is null && !ReferenceEquals(root, go)) Collect(view, root, front);
+        known = TrackObjects.Of(scene, go, known);
+        known.Collect(view.Sightings, front, out var coins);
+        view.CoinsAhead = coins;
 
         var (bottom, top) = view.RunnerSpan(view.RunnerY);
         foreach (var s in view.Sightings)
@@ -88,26 +92,5 @@ public sealed class TrackView
             if (s.Dx < 3 && escape > LanePlanner.LaneSpeed * (s.Dx / view.Speed)) view.UnavoidableObstacle = true;
         }
         return view;
-    }
-
-    private static void Collect(TrackView view, GameObject go, float front)
-    {
-        if (!go.ActiveSelf || go.IsDestroyed) return;
-        var tag = go.Tag;
-        if (tag.Length > 0 && go.GetComponent<BoxCollider2D>() is { Enabled: true } box)
-        {
-            var isObstacle = Obstacles.Contains(tag);
-            if (isObstacle || Values.ContainsKey(tag))
-            {
-                var (min, max) = box.Bounds;
-                if (max.X >= front - 1.5f && min.X - front < LookAhead)
-                {
-                    var dx = MathF.Max(0, min.X - front);
-                    view.Sightings.Add(new Sighting(dx, min.Y, max.Y, isObstacle ? 0 : Values[tag], isObstacle));
-                    if (tag == "Coin") view.CoinsAhead++;
-                }
-            }
-        }
-        foreach (var child in go.Children) Collect(view, child, front);
     }
 }

@@ -251,25 +251,25 @@ public sealed class GameRaceBuild : Behaviour
     {
         var scene = SceneDirector.Current;
         if (scene is null) return;
-        foreach (var tire in TireCache(scene))
-        {
-            var roll = tire.GetComponent<Rolling>();
-            if (roll is not null) roll.Speed = speed;
-        }
-    }
-
-    private static Scene? tireScene;
-    private static List<GameObject> tires = new();
-
-    private static List<GameObject> TireCache(Scene scene)
-    {
+        // The wheels only turn on screen; with no window nothing draws or turns them.
+        if (EngineLoop.Headless) return;
         if (!ReferenceEquals(tireScene, scene))
         {
             tireScene = scene;
-            tires = scene.FindWithTag(RaceTags.Tire).ToList();
+            tires = new();
+            foreach (var tire in scene.FindWithTag(RaceTags.Tire))
+                if (tire.GetComponent<Rolling>() is { } roll) tires.Add(roll);
+            tireSpeed = float.NaN;
         }
-        return tires;
+        // Only this sets the wheels' speed, so an unchanged speed leaves them as they are.
+        if (speed.Equals(tireSpeed)) return;
+        tireSpeed = speed;
+        foreach (var roll in tires) roll.Speed = speed;
     }
+
+    private static Scene? tireScene;
+    private static List<Rolling> tires = new();
+    private static float tireSpeed = float.NaN;
 
     public void PlayRain()
     {
@@ -294,6 +294,7 @@ public sealed class GameRaceBuild : Behaviour
         lv = 0;
         tireScene = null;
         tires = new();
+        tireSpeed = float.NaN;
     }
 }
 
