@@ -134,4 +134,29 @@ public sealed class BannerAndInterstitialTests : AdsTest
         Assert.True(Tap("GoPage_Shopping_Camel"));
         Assert.Equal(51, StoredInt(ZarvoAds_Interstitial.CountKey));
     }
+    [Fact]
+    public void The_banner_waits_while_the_screen_shows_a_part_in_the_bottom_band_and_comes_back_after()
+    {
+        new Dunes.Game.Community.CommunityModule().RegisterScenes();
+        new Dunes.Game.Challenges.ChallengesModule().RegisterScenes();
+        new Dunes.Game.Market.Selling.MarketSellingModule().RegisterScenes();
+
+        Open(Scenes.Shopping);
+        Assert.True(Overlay.BannerShown);
+        foreach (var busy in new[] { Scenes.All_MainChat, Scenes.Market_Sel_Camels })
+        {
+            Open(busy);
+            Assert.False(Overlay.BannerShown, busy);
+        }
+
+        // The challenge list leaves the band free; its detail fills the screen down to the bottom edge.
+        Open(Scenes.challenge);
+        Assert.True(Overlay.BannerShown);
+        Obj("Challenge_Detail").SetActive(true);
+        EngineLoop.Run(1);
+        Assert.False(Overlay.BannerShown);
+        Obj("Challenge_Detail").SetActive(false);
+        EngineLoop.Run(1);
+        Assert.True(Overlay.BannerShown);
+    }
 }

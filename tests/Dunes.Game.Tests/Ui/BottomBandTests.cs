@@ -1,0 +1,42 @@
+using Dunes.Engine.Core;
+using Dunes.Game.Tests.Support;
+using Dunes.Game.Ui;
+
+namespace Dunes.Game.Tests.Ui;
+
+public sealed class BottomBandTests : GameTest
+{
+    [Theory]
+    [InlineData(700f, false)]
+    [InlineData(888f, false)]
+    [InlineData(900f, true)]
+    [InlineData(1080f, true)]
+    public void A_modal_card_that_reaches_the_banner_band_marks_the_band_busy(float height, bool busy)
+    {
+        var canvas = Kit.Canvas();
+        var (overlay, _) = Kit.Modal("Panel_Test", canvas, 1000, height);
+        Assert.Equal(busy, overlay.GetComponent<BottomBandBusy>() is not null);
+    }
+
+    [Fact]
+    public void The_band_counts_as_busy_only_while_a_marked_part_shows()
+    {
+        GameObject root = null!, bar = null!;
+        SceneDirector.Register("Band", _ =>
+        {
+            root = new GameObject("Root");
+            bar = BottomBandBusy.Mark(new GameObject("Bar", root));
+            new GameObject("Other", root).Tag = "";
+        });
+        SceneDirector.LoadNow("Band");
+        var marked = BottomBandBusy.MarkedIn(SceneDirector.Current!);
+        Assert.Equal([bar], marked);
+
+        Assert.True(BottomBandBusy.AnyShown(marked));
+        bar.SetActive(false);
+        Assert.False(BottomBandBusy.AnyShown(marked));
+        bar.SetActive(true);
+        root.SetActive(false);
+        Assert.False(BottomBandBusy.AnyShown(marked));
+    }
+}
