@@ -1,11 +1,13 @@
 using Dunes.Engine.Core;
+using Dunes.Engine.UI;
 
 namespace Dunes.Game.Ui;
 
 /// <summary>
-/// Marks a part that needs the bottom band of the screen, where the ad banner strip lies: while such a part
-/// shows, the strip waits. Screens mark what is built into that band (the chat's message bar, a detail view
-/// that fills the screen); a modal card that reaches into it is marked by the kit.
+/// The bottom band of the screen, where the ad banner strip lies, and the parts that need it: while one of
+/// them shows, the strip waits. A screen's own buttons and texts laid in the band need it by where they
+/// are; a part whose insides are made later (a list) or that fills the band as a whole (the chat's message
+/// bar, a detail view) is marked by its screen; a modal card that reaches into the band is marked by the kit.
 /// </summary>
 public sealed class BottomBandBusy : Component
 {
@@ -19,15 +21,26 @@ public sealed class BottomBandBusy : Component
         return part;
     }
 
-    /// <summary>The marked parts of a scene, shown or not (a scene marks its parts when it is built).</summary>
+    /// <summary>
+    /// The parts of a scene that need the band, shown or not: the marked ones, and every button and text
+    /// laid in the band. Read once when the scene is built; rows made later count through their marked list.
+    /// </summary>
     public static IReadOnlyList<GameObject> MarkedIn(Scene scene) =>
-        scene.AllObjects().Where(o => o.GetComponent<BottomBandBusy>() is not null).ToList();
+        scene.AllObjects().Where(o => o.GetComponent<BottomBandBusy>() is not null || InBand(o)).ToList();
 
-    /// <summary>Whether any of the marked parts shows now.</summary>
-    public static bool AnyShown(IReadOnlyList<GameObject> marked)
+    private static bool InBand(GameObject o) =>
+        (o.GetComponent<Button>() is not null || o.GetComponent<Text>() is not null) && o.IsUi && o.CanvasRect.Overlaps(Band);
+
+    /// <summary>Whether any of the parts shows now (a text counts while it has something to say).</summary>
+    public static bool AnyShown(IReadOnlyList<GameObject> parts)
     {
-        foreach (var part in marked)
-            if (!part.IsDestroyed && part.ActiveInHierarchy) return true;
+        foreach (var part in parts)
+        {
+            if (part.IsDestroyed || !part.ActiveInHierarchy) continue;
+            if (part.GetComponent<BottomBandBusy>() is null && part.GetComponent<Button>() is null
+                && part.GetComponent<Text>() is { Content.Length: 0 }) continue;
+            return true;
+        }
         return false;
     }
 }

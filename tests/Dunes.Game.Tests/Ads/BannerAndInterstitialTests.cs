@@ -34,7 +34,7 @@ public sealed class BannerAndInterstitialTests : AdsTest
         EngineLoop.Run(1);
         Assert.False(Overlay.BannerShown);
         Assert.False(ZarvoAds_Banner.HideBanner);
-        Open(Scenes.Shopping_Camel);
+        Open(Scenes.Start);
         Assert.False(Overlay.BannerShown);
 
         ZarvoAds_Banner.ShowBanner = true;
@@ -64,7 +64,7 @@ public sealed class BannerAndInterstitialTests : AdsTest
     public void A_click_on_the_banner_opens_the_screen_it_promotes()
     {
         Device.Settings.SetInt(ZarvoAds_Banner.PositionKey, 29);
-        Open(Scenes.Shopping_Camel);
+        Open(Scenes.Start);
         Assert.True(Tap("Ads_Banner_Picture"));
         Assert.Equal(Scenes.Box_Luck, SceneDirector.PendingLoad);
     }
@@ -143,7 +143,7 @@ public sealed class BannerAndInterstitialTests : AdsTest
 
         Open(Scenes.Shopping);
         Assert.True(Overlay.BannerShown);
-        foreach (var busy in new[] { Scenes.All_MainChat, Scenes.Market_Sel_Camels })
+        foreach (var busy in new[] { Scenes.All_MainChat, Scenes.Market_Sel_Camels, Scenes.Shopping_Honey_Oil_Grass })
         {
             Open(busy);
             Assert.False(Overlay.BannerShown, busy);

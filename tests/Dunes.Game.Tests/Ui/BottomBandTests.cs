@@ -39,4 +39,28 @@ public sealed class BottomBandTests : GameTest
         root.SetActive(false);
         Assert.False(BottomBandBusy.AnyShown(marked));
     }
+    [Fact]
+    public void Buttons_and_texts_laid_in_the_band_need_it_and_an_empty_text_or_a_part_above_it_does_not()
+    {
+        Engine.UI.Text above = null!, inBand = null!;
+        Engine.UI.Button button = null!;
+        SceneDirector.Register("Band", _ =>
+        {
+            var canvas = Kit.Canvas();
+            above = Kit.Label("Text_Above", canvas, new Rect(600, 800, 400, 100), "High");
+            inBand = Kit.Label("Text_Low", canvas, new Rect(600, 1000, 400, 60), "");
+            button = Kit.Button("BTN_Low", canvas, new Rect(1300, 970, 200, 90), "Go", null);
+            button.gameObject.SetActive(false);
+        });
+        SceneDirector.LoadNow("Band");
+        var parts = BottomBandBusy.MarkedIn(SceneDirector.Current!);
+        Assert.DoesNotContain(above.gameObject, parts);
+
+        Assert.False(BottomBandBusy.AnyShown(parts));
+        inBand.Content = "Low";
+        Assert.True(BottomBandBusy.AnyShown(parts));
+        inBand.Content = "";
+        button.gameObject.SetActive(true);
+        Assert.True(BottomBandBusy.AnyShown(parts));
+    }
 }
