@@ -22,24 +22,43 @@ public sealed class BottomBandBusy : Component
     }
 
     /// <summary>
-    /// The parts of a scene that need the band, shown or not: the marked ones, and every button and text
-    /// laid in the band. Read once when the scene is built; rows made later count through their marked list.
+    /// The parts of a scene that need the band, shown or not: the marked ones, and every button, text and
+    /// list laid in the band. Read once per scene; a list's rows, made later, count where they stand.
     /// </summary>
     public static IReadOnlyList<GameObject> MarkedIn(Scene scene) =>
         scene.AllObjects().Where(o => o.GetComponent<BottomBandBusy>() is not null || InBand(o)).ToList();
 
     private static bool InBand(GameObject o) =>
-        (o.GetComponent<Button>() is not null || o.GetComponent<Text>() is not null) && o.IsUi && o.CanvasRect.Overlaps(Band);
+        (o.GetComponent<Button>() is not null || o.GetComponent<Text>() is not null || o.GetComponent<ScrollView>() is not null)
+        && o.IsUi && o.CanvasRect.Overlaps(Band);
 
-    /// <summary>Whether any of the parts shows now (a text counts while it has something to say).</summary>
+    /// <summary>
+    /// Whether any of the parts shows in the band now: a text while it has something to say, a list while
+    /// one of its rows stands in the band within its view.
+    /// </summary>
     public static bool AnyShown(IReadOnlyList<GameObject> parts)
     {
         foreach (var part in parts)
         {
             if (part.IsDestroyed || !part.ActiveInHierarchy) continue;
-            if (part.GetComponent<BottomBandBusy>() is null && part.GetComponent<Button>() is null
-                && part.GetComponent<Text>() is { Content.Length: 0 }) continue;
+            if (part.GetComponent<BottomBandBusy>() is null && part.GetComponent<Button>() is null)
+            {
+                if (part.GetComponent<ScrollView>() is { } list && !RowInBand(list)) continue;
+                if (part.GetComponent<Text>() is { Content.Length: 0 }) continue;
+            }
             return true;
+        }
+        return false;
+    }
+
+    private static bool RowInBand(ScrollView list)
+    {
+        var view = list.gameObject.CanvasRect.Intersect(Band);
+        foreach (var row in list.Content.Children)
+        {
+            if (row.IsDestroyed || !row.ActiveSelf) continue;
+            var seen = row.CanvasRect.Intersect(view);
+            if (seen.Width > 0 && seen.Height > 0) return true;
         }
         return false;
     }

@@ -63,4 +63,26 @@ public sealed class BottomBandTests : GameTest
         button.gameObject.SetActive(true);
         Assert.True(BottomBandBusy.AnyShown(parts));
     }
+    [Fact]
+    public void A_list_laid_in_the_band_needs_it_only_while_a_row_stands_in_it()
+    {
+        Engine.UI.ScrollView list = null!;
+        SceneDirector.Register("Band", _ =>
+        {
+            var canvas = Kit.Canvas();
+            list = Engine.UI.ScrollView.Create("List", canvas, new Rect(500, 600, 900, 480));
+        });
+        SceneDirector.LoadNow("Band");
+        var parts = BottomBandBusy.MarkedIn(SceneDirector.Current!);
+        Assert.Contains(list.gameObject, parts);
+
+        Assert.False(BottomBandBusy.AnyShown(parts));
+        var top = new GameObject("Row_Top", list.Content) { Position = new(0, 0), Size = new(900, 100) };
+        Assert.False(BottomBandBusy.AnyShown(parts));
+        var low = new GameObject("Row_Low", list.Content) { Position = new(0, 400), Size = new(900, 100) };
+        Assert.True(BottomBandBusy.AnyShown(parts));
+        low.SetActive(false);
+        Assert.False(BottomBandBusy.AnyShown(parts));
+        Assert.NotNull(top);
+    }
 }
