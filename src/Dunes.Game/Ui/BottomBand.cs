@@ -5,9 +5,9 @@ namespace Dunes.Game.Ui;
 
 /// <summary>
 /// The bottom band of the screen, where the ad banner strip lies, and the parts that need it: while one of
-/// them shows, the strip waits. A screen's own buttons and texts laid in the band need it by where they
-/// are; a part whose insides are made later (a list) or that fills the band as a whole (the chat's message
-/// bar, a detail view) is marked by its screen; a modal card that reaches into the band is marked by the kit.
+/// them shows, the strip waits. A screen's own buttons, texts and lists laid in the band need it by where
+/// they are, and so does a dimmer over the whole screen (a modal is open); a part that fills the band as a
+/// whole (the chat's message bar, a detail view, a list of boxes) is marked by its screen.
 /// </summary>
 public sealed class BottomBandBusy : Component
 {
@@ -22,15 +22,21 @@ public sealed class BottomBandBusy : Component
     }
 
     /// <summary>
-    /// The parts of a scene that need the band, shown or not: the marked ones, and every button, text and
-    /// list laid in the band. Read once per scene; a list's rows, made later, count where they stand.
+    /// The parts of a scene that need the band, shown or not: the marked ones, every button, text and list
+    /// laid in the band, and every dimmer over the whole canvas. Read once per scene; a list's rows, made
+    /// later, count where they stand.
     /// </summary>
     public static IReadOnlyList<GameObject> MarkedIn(Scene scene) =>
         scene.AllObjects().Where(o => o.GetComponent<BottomBandBusy>() is not null || InBand(o)).ToList();
 
-    private static bool InBand(GameObject o) =>
-        (o.GetComponent<Button>() is not null || o.GetComponent<Text>() is not null || o.GetComponent<ScrollView>() is not null)
-        && o.IsUi && o.CanvasRect.Overlaps(Band);
+    private static bool InBand(GameObject o)
+    {
+        if (!o.IsUi) return false;
+        var r = o.CanvasRect;
+        if (o.GetComponent<Image>() is { BlocksPointer: true } && r.Width >= Canvas.Width && r.Height >= Canvas.Height) return true;
+        return (o.GetComponent<Button>() is not null || o.GetComponent<Text>() is not null || o.GetComponent<ScrollView>() is not null)
+            && r.Overlaps(Band);
+    }
 
     /// <summary>
     /// Whether any of the parts shows in the band now: a text while it has something to say, a list while

@@ -48,8 +48,6 @@ public static partial class Kit
     {
         var overlay = Box(name, parent, new Rect(0, 0, Engine.UI.Canvas.Width, Engine.UI.Canvas.Height), Theme.Shade, 0, blocks: true);
         var c = Panel(name + "_Card", overlay, new Rect((Engine.UI.Canvas.Width - width) / 2, (Engine.UI.Canvas.Height - height) / 2, width, height), card);
-        // A card tall enough to reach the banner's band would lie under the strip.
-        if ((Engine.UI.Canvas.Height + height) / 2 > BottomBandBusy.Band.Y) BottomBandBusy.Mark(overlay);
         return (overlay, c);
     }
 

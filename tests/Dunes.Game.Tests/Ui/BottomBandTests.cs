@@ -6,16 +6,24 @@ namespace Dunes.Game.Tests.Ui;
 
 public sealed class BottomBandTests : GameTest
 {
-    [Theory]
-    [InlineData(700f, false)]
-    [InlineData(888f, false)]
-    [InlineData(900f, true)]
-    [InlineData(1080f, true)]
-    public void A_modal_card_that_reaches_the_banner_band_marks_the_band_busy(float height, bool busy)
+    [Fact]
+    public void A_modal_needs_the_band_while_it_is_open_however_small_its_card()
     {
-        var canvas = Kit.Canvas();
-        var (overlay, _) = Kit.Modal("Panel_Test", canvas, 1000, height);
-        Assert.Equal(busy, overlay.GetComponent<BottomBandBusy>() is not null);
+        GameObject overlay = null!, panel = null!;
+        SceneDirector.Register("Band", scene =>
+        {
+            var canvas = Kit.Canvas();
+            panel = Kit.Panel("Panel_Top", canvas, new Rect(100, 100, 800, 400));
+            overlay = Kit.Modal("Panel_Test", canvas, 600, 300).Overlay;
+            overlay.SetActive(false);
+        });
+        SceneDirector.LoadNow("Band");
+        var parts = BottomBandBusy.MarkedIn(SceneDirector.Current!);
+        Assert.DoesNotContain(panel, parts);
+
+        Assert.False(BottomBandBusy.AnyShown(parts));
+        overlay.SetActive(true);
+        Assert.True(BottomBandBusy.AnyShown(parts));
     }
 
     [Fact]
