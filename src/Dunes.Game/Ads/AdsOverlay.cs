@@ -49,7 +49,7 @@ public sealed class AdsOverlay : ScreenBehaviour
         SceneDirector.KeepAcrossScenes(canvas);
         var ctl = new AdsOverlay();
 
-        var strip = Kit.Panel("Ads_Banner", canvas, new Rect(510, 984, 900, 96), PanelStyle.Dark);
+        var strip = Kit.Panel("Ads_Banner", canvas, BottomBandBusy.Band, PanelStyle.Dark);
         Kit.PictureButton("Ads_Banner_Picture", strip, new Rect(6, 6, 888, 84), null, ctl.OpenBanner);
         Kit.Label("Text_Ads_Banner", strip, new Rect(300, 8, 580, 80), "", 38, Theme.Cream, TextAlign.Left, bold: true).Outline = Theme.Ink;
         Kit.AdTag("Text_Ads_Banner_Tag", strip, new Rect(12, 10, 90, 36));
@@ -125,7 +125,7 @@ public sealed class AdsOverlay : ScreenBehaviour
         shownBanner = view;
         bannerPicture.Sprite = view.Ad?.Pictures[0];
         ShowLanguage();
-        banner.SetActive(!VideoPlaying && !InterstitialShown);
+        banner.SetActive(!VideoPlaying && !InterstitialShown && RoomForBanner);
     }
 
     /// <summary>Hides the strip if it shows this banner (a banner replaced by a newer one has nothing to hide).</summary>
@@ -165,7 +165,7 @@ public sealed class AdsOverlay : ScreenBehaviour
     {
         interstitial.SetActive(false);
         interstitialAd = null;
-        banner.SetActive(shownBanner is not null && !VideoPlaying);
+        banner.SetActive(shownBanner is not null && !VideoPlaying && RoomForBanner);
     }
 
     /// <summary>Plays a clip; <paramref name="ends"/> hears true when it played to the end, false when it was closed early.</summary>
@@ -191,16 +191,32 @@ public sealed class AdsOverlay : ScreenBehaviour
         videoAd = null;
         var ends = clipEnds;
         clipEnds = null;
-        banner.SetActive(shownBanner is not null && !InterstitialShown);
+        banner.SetActive(shownBanner is not null && !InterstitialShown && RoomForBanner);
         ends?.Invoke(toTheEnd);
     }
 
-    /// <summary>Screens whose own controls fill the bottom edge: the strip would cover them, so it waits.</summary>
-    private static readonly HashSet<string> NoRoomForBanner = [Scenes.All_MainChat];
+    // The parts of the current scene that need the strip's band; read once per scene.
+    private Scene? bandScene;
+    private IReadOnlyList<GameObject> bandParts = [];
+
+    /// <summary>No part of the current screen needs the bottom band now, so the strip may show.</summary>
+    public bool RoomForBanner
+    {
+        get
+        {
+            if (SceneDirector.Current is not { } scene) return true;
+            if (!ReferenceEquals(scene, bandScene))
+            {
+                bandScene = scene;
+                bandParts = BottomBandBusy.MarkedIn(scene);
+            }
+            return !BottomBandBusy.AnyShown(bandParts);
+        }
+    }
 
     protected override void Update()
     {
-        var room = SceneDirector.Current is not { } scene || !NoRoomForBanner.Contains(scene.Name);
+        var room = RoomForBanner;
         if (!room && banner.ActiveSelf) banner.SetActive(false);
         else if (room && !banner.ActiveSelf && shownBanner is not null && !VideoPlaying && !InterstitialShown) banner.SetActive(true);
         var dt = GameTime.UnscaledDeltaTime;

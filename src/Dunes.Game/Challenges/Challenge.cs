@@ -23,7 +23,6 @@ public sealed partial class Challenge : ScreenBehaviour
 
     public static readonly Color FreeColor = Color.FromBytes(140, 255, 0);
     public static readonly Color ClosedLabel = Color.FromBytes(170, 255, 80);
-    public static readonly Color ContinueLabel = Color.FromBytes(255, 216, 0);
     public static readonly Color JoinedTint = Color.FromBytes(255, 200, 100);
     public static readonly Color ClosedTint = Color.FromBytes(255, 255, 255, 150);
     public const string ShakingFrames = "All_images/BTN_Animation/BTN_Shaking/";
@@ -204,7 +203,8 @@ public sealed partial class Challenge : ScreenBehaviour
             ribbonNew.SetActive(false);
             flare.SetActive(false);
             joinLabel.Content = Messages["Continue"];
-            joinLabel.Color = ContinueLabel;
+            // The shaking frames are gold buttons: the label takes the ink the theme gives gold.
+            joinLabel.Color = Theme.LabelInk(ButtonStyle.Gold);
         }
         card.Button("Challenge_BTN_Jonin").AddListener(() => ButtonClicked(c));
         var camel = card.Image("Challenge_img_CamelNum");

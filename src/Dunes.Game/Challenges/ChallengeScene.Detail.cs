@@ -13,7 +13,8 @@ public static partial class ChallengeScene
     /// <summary>The detail view: awards and instant prizes on one side, time, joining and the riders on the other.</summary>
     private static void BuildDetail(GameObject canvas, Challenge ctl)
     {
-        var detail = Kit.Panel("Challenge_Detail", canvas, new Rect(30, 140, 1860, 930));
+        // It fills the screen to the bottom edge, so the banner waits while it is open.
+        var detail = BottomBandBusy.Mark(Kit.Panel("Challenge_Detail", canvas, new Rect(30, 140, 1860, 930)));
         Kit.Label("Text_Detail_Title", detail, new Rect(40, 20, 1500, 80), "", 56, Theme.Ink, TextAlign.Left, bold: true).Ellipsize = true;
         Kit.Button("BTN_Close_Detail", detail, new Rect(1740, 16, 96, 90), "", ctl.CloseDetail, ButtonStyle.Red, icon: "Close");
 

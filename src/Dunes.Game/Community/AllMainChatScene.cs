@@ -29,7 +29,7 @@ public static class AllMainChatScene
         var loading = Kit.Label("Loading", canvas, new Rect(60, 450, 1800, 100), "", 50, Theme.Ink, bold: true);
         var empty = Kit.Label("Text_Chat_Empty", canvas, new Rect(60, 450, 1800, 100), "", 46, Theme.Ink, bold: true);
 
-        var line = Kit.Panel("Bar_Message", canvas, new Rect(60, 900, 1800, 170), PanelStyle.Wood);
+        var line = BottomBandBusy.Mark(Kit.Panel("Bar_Message", canvas, new Rect(60, 900, 1800, 170), PanelStyle.Wood));
         Kit.Label("Text_Message_Show", line, new Rect(40, 8, 1360, 40), "", 28, Theme.Cream, TextAlign.Left).Ellipsize = true;
         Kit.Input("InputField_TextMessage", line, new Rect(30, 50, 1400, 100), "", limit: 500);
         Kit.Button("BTN_Send", line, new Rect(1460, 50, 310, 100), "", ctl.Add_PushData, ButtonStyle.Green, 42, "Text_BTN_Send", icon: "Chat");

@@ -3,6 +3,7 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.Routines;
 using Dunes.Engine.UI;
+using Dunes.Game.Menu;
 using Dunes.Game.State;
 using Dunes.Game.Ui;
 using UiText = Dunes.Engine.UI.Text;
@@ -14,7 +15,7 @@ namespace Dunes.Game.Community;
 /// player is on, offers that slot alone, and grants it on one tap; the server is told, so it is not offered again
 /// that day. Whatever the reply, the menu's loading moves one step.
 /// </summary>
-public sealed partial class Frame_WeeklyAwards : ScreenBehaviour
+public sealed partial class Frame_WeeklyAwards(MenuNews news) : ScreenBehaviour
 {
     /// <summary>A reply this long or shorter holds no award.</summary>
     public const int MinReplyLength = 300;
@@ -31,13 +32,14 @@ public sealed partial class Frame_WeeklyAwards : ScreenBehaviour
     private readonly Image[] items = new Image[Wire.WeeklyAwardSlots];
     private readonly UiText[] counts = new UiText[Wire.WeeklyAwardSlots];
     private readonly Flare[] flares = new Flare[Wire.WeeklyAwardSlots];
-    private bool taken;
+    private bool taken, waitingTurn;
     private ScreenTexts texts = null!;
 
     protected override void Awake()
     {
         texts = gameObject.GetComponent<ScreenTexts>() ?? throw new MissingPartException(nameof(Frame_WeeklyAwards), nameof(ScreenTexts));
         panel = Part("Panel_Frame_WeeklyAwards");
+        news.Add(panel);
         reward = Part("Img_GetRewared");
         rewardPicture = ImagePart("Image_Reward_Item");
         rewardCount = TextPart("TXT_ShowGiftReward");
@@ -72,8 +74,17 @@ public sealed partial class Frame_WeeklyAwards : ScreenBehaviour
         if (reply.Length > MinReplyLength && ServerReply.Rows(reply) is { Count: > 0 } rows)
         {
             taken = false;
-            panel.SetActive(true);
             foreach (var row in rows) Show(row);
+            // Other news over the menu (a winner avatar) may be showing: the panel opens when it has closed.
+            if (!waitingTurn && !panel.ActiveSelf)
+            {
+                waitingTurn = true;
+                news.Show(() =>
+                {
+                    waitingTurn = false;
+                    panel.SetActive(true);
+                });
+            }
         }
         MenuFlags.AdvanceLoading();
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dunes.Engine.Core;
 using Dunes.Engine.UI;
+using Dunes.Game.Menu;
 using Dunes.Game.Ui;
 
 namespace Dunes.Game.Community;
@@ -14,7 +15,7 @@ public static class WeeklyAwardsPanel
     /// <summary>The main menu's addition: its own canvas above the menu and below the menu's loading cover.</summary>
     public static void Add(Scene scene, GameObject menuCanvas)
     {
-        var ctl = new Frame_WeeklyAwards();
+        var ctl = new Frame_WeeklyAwards(menuCanvas.GetComponent<MenuNews>() ?? throw new MissingPartException(nameof(Frame_WeeklyAwards), nameof(MenuNews)));
         var canvas = Kit.Canvas("Canvas_WeeklyAwards", 5);
         var shade = Kit.Box("Panel_Frame_WeeklyAwards", canvas, new Rect(0, 0, Canvas.Width, Canvas.Height), Theme.Shade, 0, blocks: true);
         var card = Kit.Panel("Frame_WeeklyAwards_Card", shade, new Rect(110, 200, 1700, 700));

@@ -40,7 +40,7 @@ public sealed class ComingSoon : ScreenBehaviour
 
     protected override void Start() => ShowLanguage();
 
-    protected internal override void ShowLanguage() => title.Content = cardTitle.Content = ComingSoonTexts.TitleOf(SceneName);
+    protected internal override void ShowLanguage() => title.Content = cardTitle.Content = ComingSoonTexts.Title;
 
     public void GoPage_Start() => Scenes.Go(Scenes.Start);
 }

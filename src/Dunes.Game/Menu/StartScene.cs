@@ -55,6 +55,7 @@ public static class StartScene
 
         var top = Kit.Canvas("Canvas_Top", 10);
         Overlays(top, ctl);
+        canvas.AddComponent(new MenuNews());
 
         foreach (var add in Additions) add(scene, canvas);
         Kit.Screen(canvas, StartTexts.Labels, top);

@@ -41,6 +41,7 @@ public sealed partial class Start_Page : ScreenBehaviour
     public string CamelAnimationSet { get; private set; } = "";
 
     private ScreenTexts texts = null!;
+    private MenuNews news = null!;
     private GameObject loadingStart = null!, appVersionPanel = null!, panelLangueg = null!, frameShowUser = null!;
     private GameObject frameRegestration = null!, gropMyItem = null!, wifi = null!, winnerWin = null!, bgName = null!;
     private GameObject adminButton = null!, carSlot = null!;
@@ -63,6 +64,7 @@ public sealed partial class Start_Page : ScreenBehaviour
     protected override void Awake()
     {
         texts = gameObject.GetComponent<ScreenTexts>() ?? throw new MissingPartException(nameof(Start_Page), nameof(ScreenTexts));
+        news = gameObject.GetComponent<MenuNews>() ?? throw new MissingPartException(nameof(Start_Page), nameof(MenuNews));
         loadingStart = Part("Loading_Start");
         loadingBar = ImagePart("Image_LoadingStart_Bar");
         loadingCount = TextPart("Text_Loading_Count");
@@ -73,6 +75,7 @@ public sealed partial class Start_Page : ScreenBehaviour
         winnerAvatar = PartOf<Medallion>("Img_Winner_Avatar");
         winnerAvatarBig = PartOf<Medallion>("Img_Winner_Avatar_Big");
         winnerWin = Part("ImgWinner_Avatar_WIN");
+        news.Add(winnerWin);
         psWin = PartOf<ParticleEffect>("PsWin");
         camel = ImagePart("Camel_Start_BoxCar");
         camelFrames = PartOf<ImageFrames>("Camel_Start_BoxCar");
@@ -158,6 +161,7 @@ public sealed partial class Start_Page : ScreenBehaviour
 
     protected override void Update()
     {
+        news.Next();
         loadingCount.Content = LoadingNum.ToString(CultureInfo.InvariantCulture) + "%";
         loadingBar.FillAmount = Math.Clamp(FR_Control_Start.ConverToMap(LoadingNum, 0, 100, 0, 1), 0, 1);
 
@@ -323,9 +327,13 @@ public sealed partial class Start_Page : ScreenBehaviour
 
     // ---- winner avatar ----
 
+    /// <summary>Announces a winner avatar the player has earned and not been shown, in its turn among the menu's news.</summary>
     public void SetWinner_Avatar()
     {
-        if (WinnerAvatarAward.Unannounced() is var band and > 0) ShowWinner_Avatar(band);
+        if (WinnerAvatarAward.Unannounced() is not (var band and > 0)) return;
+        // Marked at once, so a later check does not queue it again while it waits for its turn.
+        WinnerAvatarAward.Award(band);
+        news.Show(() => ShowWinner_Avatar(band));
     }
 
     public void ShowWinner_Avatar(int num)

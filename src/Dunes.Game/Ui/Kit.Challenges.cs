@@ -13,8 +13,10 @@ public static partial class Kit
     {
         var plate = Panel(name, parent, r, style);
         var ink = Theme.InkOn(style);
-        Label(captionName, plate, new Rect(8, 6, r.Width - 16, r.Height * 0.4f), "", captionSize ?? Math.Min(30, r.Height * 0.28f), ink);
-        return Label(valueName, plate, new Rect(8, r.Height * 0.4f, r.Width - 16, r.Height * 0.56f), "", Math.Min(44, r.Height * 0.4f), ink, bold: true);
+        // Clear of the plate's frame, so a long caption shrinks inside it rather than running under the border.
+        const float inset = 14;
+        Label(captionName, plate, new Rect(inset, 6, r.Width - 2 * inset, r.Height * 0.4f), "", captionSize ?? Math.Min(30, r.Height * 0.28f), ink);
+        return Label(valueName, plate, new Rect(inset, r.Height * 0.4f, r.Width - 2 * inset, r.Height * 0.56f), "", Math.Min(44, r.Height * 0.4f), ink, bold: true);
     }
 
     /// <summary>A picture with a count below it (an award item, a prize); the count is the returned text.</summary>

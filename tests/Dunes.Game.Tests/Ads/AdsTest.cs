@@ -10,7 +10,13 @@ public abstract class AdsTest : ShopTest
 {
     protected static readonly string ShippedAds = Path.Combine(AppContext.BaseDirectory, "content");
 
-    protected AdsTest() => new AdsModule().RegisterScenes();
+    protected AdsTest()
+    {
+        new AdsModule().RegisterScenes();
+        // The language is chosen and the sign-up invitation seen, so the menu opens with no modal (the banner waits for one).
+        Dunes.Engine.Platform.Device.Settings.SetInt("Set_Langueg", 1);
+        Dunes.Game.State.MenuFlags.ShowFrame_Regestration = false;
+    }
 
     protected static AdsOverlay Overlay => AdsOverlay.Find() ?? throw new Xunit.Sdk.XunitException("no ads overlay");
 

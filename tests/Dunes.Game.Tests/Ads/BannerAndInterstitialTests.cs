@@ -34,7 +34,7 @@ public sealed class BannerAndInterstitialTests : AdsTest
         EngineLoop.Run(1);
         Assert.False(Overlay.BannerShown);
         Assert.False(ZarvoAds_Banner.HideBanner);
-        Open(Scenes.Shopping_Camel);
+        Open(Scenes.Start);
         Assert.False(Overlay.BannerShown);
 
         ZarvoAds_Banner.ShowBanner = true;
@@ -64,7 +64,7 @@ public sealed class BannerAndInterstitialTests : AdsTest
     public void A_click_on_the_banner_opens_the_screen_it_promotes()
     {
         Device.Settings.SetInt(ZarvoAds_Banner.PositionKey, 29);
-        Open(Scenes.Shopping_Camel);
+        Open(Scenes.Start);
         Assert.True(Tap("Ads_Banner_Picture"));
         Assert.Equal(Scenes.Box_Luck, SceneDirector.PendingLoad);
     }
@@ -133,5 +133,30 @@ public sealed class BannerAndInterstitialTests : AdsTest
         Open(Scenes.Shopping);
         Assert.True(Tap("GoPage_Shopping_Camel"));
         Assert.Equal(51, StoredInt(ZarvoAds_Interstitial.CountKey));
+    }
+    [Fact]
+    public void The_banner_waits_while_the_screen_shows_a_part_in_the_bottom_band_and_comes_back_after()
+    {
+        new Dunes.Game.Community.CommunityModule().RegisterScenes();
+        new Dunes.Game.Challenges.ChallengesModule().RegisterScenes();
+        new Dunes.Game.Market.Selling.MarketSellingModule().RegisterScenes();
+
+        Open(Scenes.Shopping);
+        Assert.True(Overlay.BannerShown);
+        foreach (var busy in new[] { Scenes.All_MainChat, Scenes.Market_Sel_Camels, Scenes.Shopping_Honey_Oil_Grass })
+        {
+            Open(busy);
+            Assert.False(Overlay.BannerShown, busy);
+        }
+
+        // The challenge list leaves the band free; its detail fills the screen down to the bottom edge.
+        Open(Scenes.challenge);
+        Assert.True(Overlay.BannerShown);
+        Obj("Challenge_Detail").SetActive(true);
+        EngineLoop.Run(1);
+        Assert.False(Overlay.BannerShown);
+        Obj("Challenge_Detail").SetActive(false);
+        EngineLoop.Run(1);
+        Assert.True(Overlay.BannerShown);
     }
 }

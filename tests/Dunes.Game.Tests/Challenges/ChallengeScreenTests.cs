@@ -141,6 +141,23 @@ public sealed class ChallengeScreenTests : ScreenTest, IAsyncLifetime
         Assert.Equal((key, 1, 1), (ActiveChallenge.Active_ChallengeKey, FR_Control_Start.PlayerCamel, ActiveChallenge.Active_Challenge_User_Level));
     }
 
+    [Theory]
+    [InlineData("EN", "Continue")]
+    [InlineData("AR", "أكمل السباق")]
+    public async Task A_joined_open_card_says_continue_in_the_ink_of_its_gold_button(string lang, string label)
+    {
+        var key = await AddAsync("Joined");
+        var me = SignIn("Rider");
+        Assert.Contains("successfully", ServerCall("RegIn_Challenge.php", ("Challenge_key", key), ("User_key", me), ("User_name", "Rider"), ("MoneyPrize", "0")));
+        FR_Control_Start.Langueg = lang;
+
+        Open(ChallengeScene.Name);
+        Assert.True(FramesUntil(() => Cards().Count == 1));
+        var join = Cards().Single().FindDeep("Challenge_Text_Jonin")!.GetComponent<Text>()!;
+        Assert.Equal(label, join.Content);
+        Assert.Equal(Dunes.Game.Ui.Theme.LabelInk(Dunes.Game.Ui.ButtonStyle.Gold), join.Color);
+    }
+
     [Fact]
     public async Task A_join_the_server_refuses_gives_the_entry_price_back()
     {

@@ -3,6 +3,7 @@ using Dunes.Engine.Core;
 using Dunes.Engine.Platform;
 using Dunes.Engine.UI;
 using Dunes.Game.Community;
+using Dunes.Game.Menu;
 using Dunes.Game.State;
 using Dunes.Game.Tests.Support;
 using Dunes.Game.Ui;
@@ -146,5 +147,54 @@ public sealed class WeeklyAwardsTests : CommunityTest
         FR_Control_Start.Langueg = lang;
         Open(Scenes.Start);
         Assert.Equal((day3, day8), (TextOf("Text_day_3"), TextOf("Text_day_8")));
+    }
+    [Fact]
+    public void A_returning_winner_sees_the_winner_news_first_and_the_weekly_awards_after_it_closes()
+    {
+        using var server = new CannedServer();
+        UseCanned(server);
+        server.Reply("Get_weeklyawards.php", Reply(2, 400));
+        Device.Settings.SetInt("Set_Langueg", 1);
+        Device.Settings.SetInt("Total_Score", 1_000_000);
+
+        OpenMenuAfterLoad("User_w");
+        Assert.True(Shown("ImgWinner_Avatar_WIN"));
+        // The award's reply is in and waits for its turn.
+        var news = Controller<Start_Page>().GetComponent<MenuNews>()!;
+        Assert.True(FramesUntil(() => news.Waiting == 1));
+        EngineLoop.Run(5);
+        Assert.False(Shown("Panel_Frame_WeeklyAwards"));
+
+        Assert.True(Press("Close_ShowWinner_Avatar_WIN"));
+        EngineLoop.Run(1);
+        Assert.True(Shown("Panel_Frame_WeeklyAwards"));
+        Assert.Equal(0, news.Waiting);
+        Assert.False(Shown("ImgWinner_Avatar_WIN"));
+    }
+
+    [Fact]
+    public void Winner_news_earned_while_the_weekly_awards_are_open_waits_until_they_close()
+    {
+        using var server = new CannedServer();
+        UseCanned(server);
+        server.Reply("Get_weeklyawards.php", Reply(2, 400));
+        Device.Settings.SetInt("Set_Langueg", 1);
+
+        OpenMenuAfterLoad("User_w");
+        Assert.True(FramesUntil(() => Shown("Panel_Frame_WeeklyAwards")));
+        FR_Control_Start.Total_Score = 1_000_000;
+        Controller<Start_Page>().SetWinner_Avatar();
+        EngineLoop.Run(5);
+        Assert.False(Shown("ImgWinner_Avatar_WIN"));
+        // Already marked as announced, so no second check queues it again.
+        Controller<Start_Page>().SetWinner_Avatar();
+
+        Assert.True(Press("Close_Panel_Frame_WeeklyAwards"));
+        EngineLoop.Run(1);
+        Assert.True(Shown("ImgWinner_Avatar_WIN"));
+        Assert.True(Press("Close_ShowWinner_Avatar_WIN"));
+        EngineLoop.Run(2);
+        Assert.False(Shown("ImgWinner_Avatar_WIN"));
+        Assert.False(Shown("Panel_Frame_WeeklyAwards"));
     }
 }

@@ -244,7 +244,8 @@ public sealed class MainMenuTests : ScreenTest
         SceneDirector.LoadNow("Market_Sel_Camels");
         EngineLoop.Run(2);
         Assert.Equal("Coming soon", TextOf("Text_ComingSoon"));
-        Assert.Equal("Sell camels", TextOf("Text_SceneName"));
+        // The stand-in never names the screen it stands in for.
+        Assert.Equal("Coming soon", TextOf("Text_SceneName"));
         Press("GoPage_Start");
         Assert.True(ReachesScene("Start", 5));
     }
@@ -402,15 +403,16 @@ public sealed class MainMenuMendsTests : ScreenTest
     }
 
     [Fact]
-    public void Every_screen_the_stand_in_may_show_has_a_title_in_both_languages_and_never_its_scene_name()
+    public void Every_scene_of_the_game_has_a_screen_and_the_stand_in_says_coming_soon_in_both_languages_never_the_scene_name()
     {
-        foreach (var scene in Dunes.Game.Ui.Scenes.All)
-        {
-            var row = ComingSoonTexts.Titles.Row(scene);
-            Assert.False(string.IsNullOrWhiteSpace(row.En) || string.IsNullOrWhiteSpace(row.Ar), scene);
-        }
+        Dunes.Game.Boot.SceneRegistry.RegisterAll();
+        Assert.All(Dunes.Game.Ui.Scenes.All, scene => Assert.True(SceneDirector.IsRegistered(scene), scene + " has no screen"));
+
+        // A build without the selling screens, and a name no screen has, both get the stand-in.
+        SceneDirector.Reset(keepBuilders: false);
+        new MenuModule().RegisterScenes();
         Device.Settings.SetInt("Set_Langueg", 1);
-        foreach (var (scene, en, ar) in new[] { ("Market_Sel_Items", "Sell items", "بيع الأدوات"), ("Market_Sel_Camels", "Sell camels", "بيع الجمال"), ("No_Such_Screen", "Coming soon", "قريباً") })
+        foreach (var (scene, en, ar) in new[] { ("Market_Sel_Items", "Coming soon", "قريباً"), ("No_Such_Screen", "Coming soon", "قريباً") })
         {
             FR_Control_Start.Langueg = "EN";
             SceneDirector.LoadNow(scene);

@@ -98,7 +98,8 @@ public static class SellScenes
         Kit.Label("Text_Slot_Count", slots, new Rect(316, 8, 90, 74), "0", 44, Theme.Terracotta, TextAlign.Right, bold: true);
         Kit.Label("Text_Hint", canvas, new Rect(950, 150, 910, 90), "", 34, Theme.Ink, TextAlign.Right, bold: true, wrap: true);
 
-        var boxes = Kit.Panel("Panel_Boxes", canvas, new Rect(60, 256, 1800, 804));
+        // Two rows of boxes need the height down to the bottom edge, so the banner waits on these screens.
+        var boxes = BottomBandBusy.Mark(Kit.Panel("Panel_Boxes", canvas, new Rect(60, 256, 1800, 804)));
         var view = ScrollView.Create("Scroll_Boxes", boxes, new Rect(20, 18, 1760, 768));
         view.Content.Tag = BoxesTag;
         view.Content.AddComponent(new LayoutGroup { Axis = LayoutAxis.Grid, Spacing = 24, Padding = 4, Cell = new(Kit.SlotBoxWidth, Kit.SlotBoxHeight) });
