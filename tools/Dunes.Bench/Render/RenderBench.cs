@@ -86,7 +86,7 @@ public static class RenderBench
         return 0;
     }
 
-    private static WeatherPlan ChoosePlan(int? seed, int level, double seconds)
+    internal static WeatherPlan ChoosePlan(int? seed, int level, double seconds)
     {
         if (seed is { } s)
         {
