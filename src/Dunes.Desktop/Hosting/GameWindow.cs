@@ -106,7 +106,7 @@ public sealed class GameWindow : IDisposable
             if (go.GetComponent<Dunes.Engine.UI.Image>() is { Sprite: { Length: > 0 } picture }) names.Add(picture);
             if (go.GetComponent<Dunes.Engine.Rendering.SpriteRenderer>() is { Sprite: { Length: > 0 } sprite }) names.Add(sprite);
         }
-        textures?.Prefetch(names);
+        textures?.Prefetch(names, scene.Name);
     }
 
     private static void PlayClick(Button b)

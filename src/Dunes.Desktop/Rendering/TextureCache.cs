@@ -29,6 +29,7 @@ public sealed class TextureCache : IDisposable
     private Texture2D placeholder;
     private bool hasPlaceholder;
     private float viewScale;
+    private string? scene;
     private float pendingScale;
     private double pendingSince;
 
@@ -142,7 +143,7 @@ public sealed class TextureCache : IDisposable
             return;
         }
         e.Stamp = SafeStamp(file);
-        var decoded = decoding.Remove(file, out var task) ? task.GetAwaiter().GetResult() : Decode(file, name, viewScale);
+        var decoded = decoding.Remove(file, out var task) ? task.GetAwaiter().GetResult() : Decode(file, name, scene, viewScale);
         var (img, refusal, _, _, _) = decoded;
         if (refusal is not null)
         {
@@ -169,10 +170,12 @@ public sealed class TextureCache : IDisposable
     /// Decodes pictures on worker threads ahead of their first draw (a new scene's pictures all at once);
     /// the upload still happens on the main thread when the picture is first drawn.
     /// </summary>
-    public void Prefetch(IEnumerable<string> names)
+    public void Prefetch(IEnumerable<string> names, string sceneName)
     {
+        scene = sceneName;
         var wanted = names as IReadOnlyCollection<string> ?? names.ToList();
         ReleaseAllBut(wanted);
+        ReleaseSizedForAnother();
         // Decoded pictures the last scene never drew are dropped rather than held.
         foreach (var (file, task) in decoding.ToList())
         {
@@ -184,8 +187,8 @@ public sealed class TextureCache : IDisposable
             if (string.IsNullOrEmpty(name) || entries.ContainsKey(name)) continue;
             var file = AssetFolder.Resolve(name, Extensions);
             if (file is null || decoding.ContainsKey(file)) continue;
-            var scale = viewScale;
-            decoding[file] = Task.Run(() => Decode(file, name, scale));
+            var (scale, shown) = (viewScale, scene);
+            decoding[file] = Task.Run(() => Decode(file, name, shown, scale));
         }
     }
 
@@ -193,9 +196,9 @@ public sealed class TextureCache : IDisposable
     /// Reads a picture at the size the table gives it for this window, or as it is with its mip levels (a picture
     /// drawn smaller than its file then still shrinks smoothly).
     /// </summary>
-    private Decoded Decode(string file, string name, float scale)
+    private Decoded Decode(string file, string name, string? shown, float scale)
     {
-        using var read = SizedPicture.Read(file, name, sizes, scale, out var refusal);
+        using var read = SizedPicture.Read(file, name, shown, sizes, scale, out var refusal);
         if (read is null) return new(default, refusal ?? "unreadable", 0, 0, false);
         var img = ToRaylib(read.Picture);
         if (read.Mipmaps) Raylib.ImageMipmaps(ref img);
@@ -233,6 +236,19 @@ public sealed class TextureCache : IDisposable
         foreach (var (name, e) in entries.ToList())
         {
             if (keepSet.Contains(name)) continue;
+            Release(e);
+            entries.Remove(name);
+        }
+    }
+
+    /// <summary>A picture kept into a new scene that draws it at another size loads again at that size.</summary>
+    private void ReleaseSizedForAnother()
+    {
+        foreach (var (name, e) in entries.ToList())
+        {
+            if (e.Missing) continue;
+            var (w, h, mipmaps) = sizes.LoadSize(name, scene, e.SourceWidth, e.SourceHeight, viewScale);
+            if (w == e.Texture.Width && h == e.Texture.Height && mipmaps == e.Texture.Mipmaps > 1) continue;
             Release(e);
             entries.Remove(name);
         }

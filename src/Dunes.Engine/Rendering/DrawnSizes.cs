@@ -3,10 +3,11 @@ using System.Globalization;
 namespace Dunes.Engine.Rendering;
 
 /// <summary>
-/// The measured table of drawn sizes (one picture a line: name, source width and height, largest drawn width
-/// and height on the canvas, smallest beside largest), and the size rule the loader follows: a listed picture is
-/// loaded at the size it is drawn at in the window, never above its file's own size; any other picture is
-/// loaded as it is, with its mip levels.
+/// The measured table of drawn sizes (one picture in one scene a line: name, scene, file width and height,
+/// largest drawn width and height on the canvas, smallest beside largest), and the size rule the loader follows:
+/// a picture listed for the scene on screen is loaded at the size that scene draws it at in the window, never
+/// above its file's own size; any other picture, or one in a scene it is not listed for, loads as it is, with
+/// its mip levels. Sizes are per scene because one picture can be a shop's large preview and a race's runner.
 /// </summary>
 public sealed class DrawnSizes
 {
@@ -15,23 +16,28 @@ public sealed class DrawnSizes
 
     public const string FileName = "drawn_sizes.tsv";
 
-    private readonly Dictionary<string, DrawnSize> sizes;
+    private readonly Dictionary<(string Name, string Scene), DrawnSize> sizes;
 
-    public DrawnSizes(IReadOnlyDictionary<string, DrawnSize> sizes) => this.sizes = new(sizes, StringComparer.Ordinal);
+    public DrawnSizes(IReadOnlyDictionary<(string Name, string Scene), DrawnSize> sizes) => this.sizes = new(sizes);
 
-    public static DrawnSizes Empty { get; } = new(new Dictionary<string, DrawnSize>());
+    public static DrawnSizes Empty { get; } = new(new Dictionary<(string, string), DrawnSize>());
 
+    /// <summary>Rows of the table: pictures times the scenes each is listed for.</summary>
     public int Count => sizes.Count;
 
-    public bool TryGet(string name, out DrawnSize size) => sizes.TryGetValue(name, out size);
+    public bool TryGet(string name, string? scene, out DrawnSize size)
+    {
+        size = default;
+        return scene is not null && sizes.TryGetValue((name, scene), out size);
+    }
 
     /// <summary>
     /// The size to load a picture of <paramref name="width"/>×<paramref name="height"/> at, for a window that
     /// shows the canvas at <paramref name="viewScale"/>, and whether it needs mip levels.
     /// </summary>
-    public (int Width, int Height, bool Mipmaps) LoadSize(string name, int width, int height, float viewScale)
+    public (int Width, int Height, bool Mipmaps) LoadSize(string name, string? scene, int width, int height, float viewScale)
     {
-        if (!sizes.TryGetValue(name, out var drawn) || !(viewScale > 0) || float.IsInfinity(viewScale)) return (width, height, true);
+        if (!TryGet(name, scene, out var drawn) || !(viewScale > 0) || float.IsInfinity(viewScale)) return (width, height, true);
         var w = Math.Clamp((int)MathF.Ceiling(drawn.Width * viewScale - 0.01f), 1, width);
         var h = Math.Clamp((int)MathF.Ceiling(drawn.Height * viewScale - 0.01f), 1, height);
         return (w, h, drawn.Smallest < MipsBelow);
@@ -40,16 +46,16 @@ public sealed class DrawnSizes
     /// <summary>Reads the table; lines that do not parse are skipped, so a damaged table loads what it can.</summary>
     public static DrawnSizes Parse(string text)
     {
-        var map = new Dictionary<string, DrawnSize>(StringComparer.Ordinal);
+        var map = new Dictionary<(string, string), DrawnSize>();
         foreach (var raw in text.Split('\n'))
         {
             var line = raw.TrimEnd('\r');
             if (line.Length == 0 || line[0] == '#') continue;
             var f = line.Split('\t');
-            if (f.Length < 6 || f[0].Length == 0) continue;
-            if (!Positive(f[3], out var w) || !Positive(f[4], out var h)) continue;
-            if (!float.TryParse(f[5], NumberStyles.Float, CultureInfo.InvariantCulture, out var smallest) || !(smallest >= 0)) continue;
-            map[f[0]] = new DrawnSize(w, h, Math.Min(1, smallest));
+            if (f.Length < 7 || f[0].Length == 0 || f[1].Length == 0) continue;
+            if (!Positive(f[4], out var w) || !Positive(f[5], out var h)) continue;
+            if (!float.TryParse(f[6], NumberStyles.Float, CultureInfo.InvariantCulture, out var smallest) || !(smallest >= 0)) continue;
+            map[(f[0], f[1])] = new DrawnSize(w, h, Math.Min(1, smallest));
         }
         return new DrawnSizes(map);
     }

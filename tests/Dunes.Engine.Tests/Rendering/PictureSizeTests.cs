@@ -5,42 +5,49 @@ namespace Dunes.Engine.Tests.Rendering;
 public sealed class PictureSizeTests
 {
     private const string Table = """
-        # picture	file width	file height	largest drawn width	largest drawn height	smallest beside largest
-        All_images/Sprits/Camel_3	360	288	150	120	0.900
-        All_images/UI/Button_Gold	384	128	500	200	1.000
-        All_images/Race/Dust_puff	64	64	40	40	0.200
-        All_images/Bad/Negative	10	10	-4	5	1
-        All_images/Bad/Words	10	10	wide	5	1
-        All_images/Bad/Short	10	10	5
-        All_images/Bad/NoShare	10	10	5	5	none
+        # picture	scene	file width	file height	largest drawn width	largest drawn height	smallest beside largest
+        All_images/Sprits/Camel_3	Game	360	288	150	120	0.900
+        All_images/Sprits/Camel_3	Shopping_Camel	360	288	720	576	1.000
+        All_images/UI/Button_Gold	Start	384	128	500	200	1.000
+        All_images/Race/Dust_puff	Game	64	64	40	40	0.200
+        All_images/Bad/Negative	Game	10	10	-4	5	1
+        All_images/Bad/Words	Game	10	10	wide	5	1
+        All_images/Bad/Short	Game	10	10	5
+        All_images/Bad/NoScene		10	10	5	5	1
+        All_images/Bad/NoShare	Game	10	10	5	5	none
         """;
 
     private static readonly DrawnSizes Sizes = DrawnSizes.Parse(Table);
 
     [Theory]
-    // Listed: the drawn size times the window's scale, rounded up, without mip levels unless it also shows much smaller.
-    [InlineData("All_images/Sprits/Camel_3", 360, 288, 1f, 150, 120, false)]
-    [InlineData("All_images/Sprits/Camel_3", 360, 288, 2f / 3, 100, 80, false)]
-    [InlineData("All_images/Sprits/Camel_3", 360, 288, 0.5f, 75, 60, false)]
-    [InlineData("All_images/Race/Dust_puff", 64, 64, 0.5f, 20, 20, true)]
-    // Never above the file: a large window shows the file as it is.
-    [InlineData("All_images/Sprits/Camel_3", 360, 288, 4f, 360, 288, false)]
-    [InlineData("All_images/UI/Button_Gold", 384, 128, 1f, 384, 128, false)]
-    // Not listed, or no sensible window: the file as it is, with mip levels.
-    [InlineData("All_images/Sprits/Camel_4", 360, 288, 1f, 360, 288, true)]
-    [InlineData("All_images/Sprits/Camel_3", 360, 288, 0f, 360, 288, true)]
-    [InlineData("All_images/Sprits/Camel_3", 360, 288, float.NaN, 360, 288, true)]
-    [InlineData("All_images/Bad/Negative", 10, 10, 1f, 10, 10, true)]
-    public void The_load_size_follows_the_table_and_the_window(string name, int w, int h, float scale, int ew, int eh, bool mips) =>
-        Assert.Equal((ew, eh, mips), Sizes.LoadSize(name, w, h, scale));
+    // Listed for the scene: the drawn size times the window's scale, rounded up, without mip levels unless it
+    // also shows much smaller there.
+    [InlineData("All_images/Sprits/Camel_3", "Game", 360, 288, 1f, 150, 120, false)]
+    [InlineData("All_images/Sprits/Camel_3", "Game", 360, 288, 2f / 3, 100, 80, false)]
+    [InlineData("All_images/Sprits/Camel_3", "Game", 360, 288, 0.5f, 75, 60, false)]
+    [InlineData("All_images/Race/Dust_puff", "Game", 64, 64, 0.5f, 20, 20, true)]
+    // Never above the file: the shop's large preview, or a large window, shows the file as it is.
+    [InlineData("All_images/Sprits/Camel_3", "Shopping_Camel", 360, 288, 2f / 3, 360, 288, false)]
+    [InlineData("All_images/Sprits/Camel_3", "Game", 360, 288, 4f, 360, 288, false)]
+    [InlineData("All_images/UI/Button_Gold", "Start", 384, 128, 1f, 384, 128, false)]
+    // Not listed, not listed for this scene, or no sensible window: the file as it is, with mip levels.
+    [InlineData("All_images/Sprits/Camel_4", "Game", 360, 288, 1f, 360, 288, true)]
+    [InlineData("All_images/Sprits/Camel_3", "Market", 360, 288, 1f, 360, 288, true)]
+    [InlineData("All_images/Sprits/Camel_3", null, 360, 288, 1f, 360, 288, true)]
+    [InlineData("All_images/Sprits/Camel_3", "Game", 360, 288, 0f, 360, 288, true)]
+    [InlineData("All_images/Sprits/Camel_3", "Game", 360, 288, float.NaN, 360, 288, true)]
+    [InlineData("All_images/Bad/Negative", "Game", 10, 10, 1f, 10, 10, true)]
+    public void The_load_size_follows_the_table_the_scene_and_the_window(string name, string? scene, int w, int h, float scale, int ew, int eh, bool mips) =>
+        Assert.Equal((ew, eh, mips), Sizes.LoadSize(name, scene, w, h, scale));
 
     [Fact]
     public void Lines_that_do_not_parse_are_skipped_and_the_rest_are_kept()
     {
-        Assert.Equal(3, Sizes.Count);
-        Assert.False(Sizes.TryGet("All_images/Bad/Words", out _));
-        Assert.False(Sizes.TryGet("All_images/Bad/NoShare", out _));
-        Assert.True(Sizes.TryGet("All_images/Race/Dust_puff", out var dust));
+        Assert.Equal(4, Sizes.Count);
+        Assert.False(Sizes.TryGet("All_images/Bad/Words", "Game", out _));
+        Assert.False(Sizes.TryGet("All_images/Bad/NoShare", "Game", out _));
+        Assert.False(Sizes.TryGet("All_images/Bad/NoScene", "", out _));
+        Assert.True(Sizes.TryGet("All_images/Race/Dust_puff", "Game", out var dust));
         Assert.Equal(new DrawnSize(40, 40, 0.2f), dust);
         Assert.Equal(0, DrawnSizes.Load(Path.Combine(Path.GetTempPath(), "no-such-table-" + Guid.NewGuid().ToString("N"))).Count);
     }
@@ -59,21 +66,21 @@ public sealed class PictureSizeTests
             File.WriteAllBytes(unlisted, png);
             File.WriteAllBytes(damaged, png[..(png.Length / 2)]);
 
-            using (var a = SizedPicture.Read(listed, "All_images/Sprits/Camel_3", Sizes, 2f / 3, out var refusal))
+            using (var a = SizedPicture.Read(listed, "All_images/Sprits/Camel_3", "Game", Sizes, 2f / 3, out var refusal))
             {
                 Assert.Null(refusal);
                 Assert.NotNull(a);
                 Assert.Equal((100, 80, 360, 288, true, false), (a.Picture.Width, a.Picture.Height, a.SourceWidth, a.SourceHeight, a.Listed, a.Mipmaps));
                 Assert.Equal((200, 120, 40, 255), At(a.Picture, 99, 79));
             }
-            using (var b = SizedPicture.Read(unlisted, "All_images/Sprits/Camel_4", Sizes, 2f / 3, out _))
+            using (var b = SizedPicture.Read(unlisted, "All_images/Sprits/Camel_4", "Game", Sizes, 2f / 3, out _))
             {
                 Assert.NotNull(b);
                 Assert.Equal((360, 288, false, true), (b.Picture.Width, b.Picture.Height, b.Listed, b.Mipmaps));
             }
-            Assert.Null(SizedPicture.Read(damaged, "All_images/Sprits/Camel_3", Sizes, 1, out var cut));
+            Assert.Null(SizedPicture.Read(damaged, "All_images/Sprits/Camel_3", "Game", Sizes, 1, out var cut));
             Assert.Contains("a PNG cut short", cut);
-            Assert.Null(SizedPicture.Read(Path.Combine(dir, "gone.png"), "All_images/Sprits/Camel_3", Sizes, 1, out var gone));
+            Assert.Null(SizedPicture.Read(Path.Combine(dir, "gone.png"), "All_images/Sprits/Camel_3", "Game", Sizes, 1, out var gone));
             Assert.StartsWith("unreadable", gone);
         }
         finally

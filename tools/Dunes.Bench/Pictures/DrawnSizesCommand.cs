@@ -8,8 +8,8 @@ namespace Dunes.Bench.Pictures;
 
 /// <summary>
 /// Measures the largest size each picture is drawn at: the real game under Xvfb with its drawn-size log on,
-/// through the menu and its pages, the shops, a level-650 race with wind and rain played to the results and the
-/// stars list. Each run adds to one table, written over assets/All_images/drawn_sizes.tsv (the loader's table).
+/// through the menu and its pages, the shops, a level-650 race with wind and rain, and a first-level race played
+/// to the results and the stars list. Each run adds to one table, written over assets/All_images/drawn_sizes.tsv (the loader's table).
 /// </summary>
 public static class DrawnSizesCommand
 {
@@ -64,10 +64,13 @@ public static class DrawnSizesCommand
         {
             using var display = XvfbDisplay.Start();
             foreach (var (name, steps) in MenuRuns)
-                Play(display, name, Opening + steps + "\nquit\n", level: null, extra: [], patience: 5, TimeSpan.FromSeconds(90));
+                Play(display, name, Opening + "\n" + steps + "\nquit\n", level: null, extra: [], patience: 5, TimeSpan.FromSeconds(90));
 
-            var plan = RenderBench.ChoosePlan(options.Seed, level, 20);
-            var race = RenderBench.MenuScript + """
+            // The autopilot plays; several steps a frame bring the weather, the finish and the results sooner.
+            var seed = (options.Seed ?? 1).ToString(CultureInfo.InvariantCulture);
+            Play(display, "race", RenderBench.MenuScript + "\nwait 75\nquit\n", level,
+                ["--lang", "EN", "--seed", seed, "--autopilot", "--fast-forward", "4"], patience: 60, TimeSpan.FromMinutes(4));
+            var toResults = RenderBench.MenuScript + """
 
                 expect-scene ShowStars
                 wait 5
@@ -76,9 +79,8 @@ public static class DrawnSizesCommand
                 quit
 
                 """;
-            // The autopilot plays the race to its finish; several steps a frame bring the results sooner.
-            Play(display, "race", race, level, ["--lang", "EN", "--seed", plan.Seed.ToString(CultureInfo.InvariantCulture), "--autopilot", "--fast-forward", "4"],
-                patience: 900, TimeSpan.FromMinutes(20));
+            Play(display, "results", toResults, level: null, ["--lang", "EN", "--seed", seed, "--autopilot", "--fast-forward", "8"],
+                patience: 300, TimeSpan.FromMinutes(6));
 
             if (!File.Exists(table)) throw new BenchSetupException("the game wrote no drawn sizes");
             var target = Path.Combine(RepoPaths.Root, "assets", "All_images", DrawnSizes.FileName);

@@ -86,7 +86,7 @@ public static class RenderBench
         return 0;
     }
 
-    internal static WeatherPlan ChoosePlan(int? seed, int level, double seconds)
+    private static WeatherPlan ChoosePlan(int? seed, int level, double seconds)
     {
         if (seed is { } s)
         {
