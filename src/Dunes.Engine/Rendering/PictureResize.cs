@@ -13,66 +13,75 @@ public static class PictureResize
     {
         if (width <= 0 || height <= 0 || width > source.Width || height > source.Height)
             throw new ArgumentOutOfRangeException(nameof(width), $"{width}×{height} is not within 1×1 and {source.Width}×{source.Height}");
-        var src = source.Rgba;
         var sw = source.Width;
-        var sh = source.Height;
         var xs = Spans(sw, width);
-        var ys = Spans(sh, height);
-        // Premultiplied rows shrunk across first, then down: two passes of one axis each.
-        // Kept off the managed heap: a large picture's pass is many megabytes the collector would hold on to.
-        var across = (float*)NativeMemory.Alloc((nuint)width * (nuint)sh * 4, sizeof(float));
+        var ys = Spans(source.Height, height);
+        var pixels = (byte*)Marshal.AllocHGlobal(width * height * 4);
+        // One output row at a time: each source row it covers is shrunk across and added by its share, so
+        // the only working memory is two rows of the new width (a large picture makes no large buffer).
+        var across = (float*)NativeMemory.Alloc((nuint)width * 4, sizeof(float));
+        var sum = (float*)NativeMemory.Alloc((nuint)width * 4, sizeof(float));
         try
         {
-            for (var y = 0; y < sh; y++)
+            fixed (byte* src = source.Rgba)
             {
-                var row = src.Slice(y * sw * 4, sw * 4);
-                for (var x = 0; x < width; x++)
+                for (var y = 0; y < height; y++)
                 {
-                    float r = 0, g = 0, b = 0, a = 0;
-                    foreach (var (i, wgt) in xs[x])
+                    new Span<float>(sum, width * 4).Clear();
+                    foreach (var (j, share) in ys[y])
                     {
-                        var al = row[i * 4 + 3] * wgt;
-                        r += row[i * 4] * al;
-                        g += row[i * 4 + 1] * al;
-                        b += row[i * 4 + 2] * al;
-                        a += al;
+                        Across(src + (long)j * sw * 4, xs, across);
+                        for (var k = 0; k < width * 4; k++) sum[k] += across[k] * share;
                     }
-                    var o = (y * width + x) * 4;
-                    across[o] = r; across[o + 1] = g; across[o + 2] = b; across[o + 3] = a;
-                }
-            }
-            var bytes = width * height * 4;
-            var pixels = (byte*)Marshal.AllocHGlobal(bytes);
-            for (var y = 0; y < height; y++)
-            {
-                for (var x = 0; x < width; x++)
-                {
-                    float r = 0, g = 0, b = 0, a = 0;
-                    foreach (var (j, wgt) in ys[y])
+                    var row = pixels + (long)y * width * 4;
+                    for (var x = 0; x < width; x++)
                     {
-                        var o = (j * width + x) * 4;
-                        r += across[o] * wgt;
-                        g += across[o + 1] * wgt;
-                        b += across[o + 2] * wgt;
-                        a += across[o + 3] * wgt;
+                        var s = sum + x * 4;
+                        var p = row + x * 4;
+                        var a = s[3];
+                        if (a <= 0)
+                        {
+                            p[0] = p[1] = p[2] = p[3] = 0;
+                            continue;
+                        }
+                        p[0] = ToByte(s[0] / a);
+                        p[1] = ToByte(s[1] / a);
+                        p[2] = ToByte(s[2] / a);
+                        p[3] = ToByte(a);
                     }
-                    var p = pixels + (y * width + x) * 4;
-                    if (a <= 0)
-                    {
-                        p[0] = p[1] = p[2] = p[3] = 0;
-                        continue;
-                    }
-                    p[0] = ToByte(r / a);
-                    p[1] = ToByte(g / a);
-                    p[2] = ToByte(b / a);
-                    p[3] = ToByte(a);
                 }
             }
             return new NativePicture(pixels, width, height);
-            }
+        }
+        catch
+        {
+            Marshal.FreeHGlobal((nint)pixels);
+            throw;
+        }
         finally
         {
             NativeMemory.Free(across);
+            NativeMemory.Free(sum);
+        }
+    }
+
+    /// <summary>One source row shrunk across, its colours premultiplied by alpha.</summary>
+    private static unsafe void Across(byte* row, (int Index, float Weight)[][] xs, float* into)
+    {
+        for (var x = 0; x < xs.Length; x++)
+        {
+            float r = 0, g = 0, b = 0, a = 0;
+            foreach (var (i, share) in xs[x])
+            {
+                var p = row + i * 4;
+                var al = p[3] * share;
+                r += p[0] * al;
+                g += p[1] * al;
+                b += p[2] * al;
+                a += al;
+            }
+            var o = into + x * 4;
+            o[0] = r; o[1] = g; o[2] = b; o[3] = a;
         }
     }
 
