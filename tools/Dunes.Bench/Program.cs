@@ -1,3 +1,4 @@
+using Dunes.Bench.Pictures;
 using Dunes.Bench.Render;
 using Dunes.Bench.Simulate;
 using Dunes.Bench.Startup;
@@ -14,6 +15,8 @@ const string usage = """
                                            simulation speed of a race as a multiple of real time (one core), peak memory
       render   [--seconds S] [--seed S] [--level L]
                                            frame times of a rendered race with weather under Xvfb, peak memory
+      drawn-sizes [--level L] [--seed S]   measures the largest size each picture is drawn at (menu, pages, shops, a race,
+                                           the results) and writes the loader's table, assets/All_images/drawn_sizes.tsv
     The game must be built first: dotnet build src/Dunes.Desktop -c Release
     """;
 
@@ -43,6 +46,7 @@ try
         "bare-window" => BareWindow.Run(),
         "simulate" => SimulateBench.Run(options),
         "render" => RenderBench.Run(options),
+        "drawn-sizes" => DrawnSizesCommand.Run(options),
         _ => Unknown(args[0]),
     };
 }

@@ -70,7 +70,7 @@ public sealed class GameWindow : IDisposable
         // Measured frames run uncapped, so a frame's time is its own work and not the wait for the next tick.
         Raylib.SetTargetFPS(frameTimes is null ? 60 : 0);
 
-        textures = new TextureCache();
+        textures = new TextureCache(CanvasView.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
         var text = new TextPainter(fonts);
         clips = new ClipStack();
         world = new WorldRenderer(textures);
@@ -106,7 +106,7 @@ public sealed class GameWindow : IDisposable
             if (go.GetComponent<Dunes.Engine.UI.Image>() is { Sprite: { Length: > 0 } picture }) names.Add(picture);
             if (go.GetComponent<Dunes.Engine.Rendering.SpriteRenderer>() is { Sprite: { Length: > 0 } sprite }) names.Add(sprite);
         }
-        textures?.Prefetch(names);
+        textures?.Prefetch(names, scene.Name);
     }
 
     private static void PlayClick(Button b)
@@ -155,6 +155,7 @@ public sealed class GameWindow : IDisposable
             }
 
             var view = CanvasView.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            textures?.SetViewScale(view.Scale);
             input.Feed(view, GameTime.UnscaledTime);
             if (input.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
 

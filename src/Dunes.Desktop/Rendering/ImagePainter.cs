@@ -27,9 +27,12 @@ public sealed class ImagePainter(TextureCache textures)
             return;
         }
 
-        var tex = textures.Get(image.Sprite, out _);
+        var picture = textures.Get(image.Sprite);
+        var tex = picture.Texture;
         var src = new RRect(0, 0, tex.Width, tex.Height);
-        if (image.PreserveAspect) r = Fit(r, tex.Width, tex.Height);
+        if (image.PreserveAspect) r = Fit(r, picture.SourceWidth, picture.SourceHeight);
+        if (image.SliceBorder > 0) textures.NoteDrawn(image.Sprite, picture, picture.SourceWidth, picture.SourceHeight);
+        else textures.NoteDrawn(image.Sprite, picture, r.Width, r.Height);
         switch (image.Fill)
         {
             case FillMethod.Horizontal:
@@ -49,6 +52,11 @@ public sealed class ImagePainter(TextureCache textures)
         }
         if (image.SliceBorder > 0)
         {
+            if (tex.Width != picture.SourceWidth || tex.Height != picture.SourceHeight)
+            {
+                NineSlice.Draw(picture, image.SliceBorder, r, color);
+                return;
+            }
             var b = (int)MathF.Min(image.SliceBorder, MathF.Min(tex.Width, tex.Height) / 2f);
             var patch = new NPatchInfo { Source = src, Left = b, Top = b, Right = b, Bottom = b, Layout = NPatchLayout.NinePatch };
             Raylib.DrawTextureNPatch(tex, patch, new RRect(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0, color);

@@ -9,29 +9,50 @@ namespace Dunes.Desktop.Rendering;
 /// Pictures by name ("All_images/Sprits/Camel_3" → assets/All_images/Sprits/Camel_3.png or .jpg) or by full
 /// path (downloaded pictures). Files are decoded by the engine's <see cref="PictureCodec"/>; a missing or
 /// damaged picture becomes a magenta and black checker, logged once with the reason. Files given by full
-/// path are checked again now and then, so a picture downloaded later shows up.
+/// path are checked again now and then, so a picture downloaded later shows up. A picture listed in the
+/// drawn-size table is loaded at the size the window draws it at, without mip levels unless it also shows much
+/// smaller; the others load as they are, with mip levels.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private static readonly string[] Extensions = [".png", ".jpg", ".jpeg"];
     private const double RecheckSeconds = 1.0;
+    /// <summary>A window resized by more than this share reloads its sized pictures, once it has held still.</summary>
+    private const float RescaleShare = 0.05f;
+    private const double RescaleSettleSeconds = 0.5;
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<Decoded>> decoding = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly DrawnSizes sizes;
+    private readonly DrawnSizeLog? log = DrawnSizeLog.FromEnvironment();
     private Texture2D placeholder;
     private bool hasPlaceholder;
+    private float viewScale;
+    private string? scene;
+    private float pendingScale;
+    private double pendingSince;
 
-    /// <summary>A decoded picture ready to upload (with its mipmaps), or the reason there is none.</summary>
-    private readonly record struct Decoded(Raylib_cs.Image Image, string? Refusal);
+    /// <summary>A decoded picture ready to upload (with mip levels where it needs them), or the reason there is none.</summary>
+    private readonly record struct Decoded(Raylib_cs.Image Image, string? Refusal, int SourceWidth, int SourceHeight, bool Sized);
 
     private sealed class Entry
     {
         public Texture2D Texture;
+        public int SourceWidth, SourceHeight;
+        public bool Sized;
         public bool Missing;
         public string? File;
         public DateTime Stamp;
         public double CheckedAt;
+    }
+
+    /// <param name="viewScale">Window pixels per canvas pixel at the start.</param>
+    /// <param name="sizes">The drawn-size table; by default the one beside the pictures.</param>
+    public TextureCache(float viewScale, DrawnSizes? sizes = null)
+    {
+        this.viewScale = pendingScale = viewScale;
+        this.sizes = sizes ?? DrawnSizes.Load(AssetFolder.Root is { } root ? Path.Combine(root, "All_images", DrawnSizes.FileName) : null);
     }
 
     public Texture2D Placeholder
@@ -50,21 +71,55 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>The picture's texture; <paramref name="missing"/> is true when it is the placeholder.</summary>
-    public Texture2D Get(string name, out bool missing)
+    /// <summary>The picture's texture and its file's size; the placeholder when it is missing.</summary>
+    public LoadedPicture Get(string name)
     {
         var now = Raylib.GetTime();
         if (entries.TryGetValue(name, out var e))
         {
             if (Path.IsPathRooted(name) && now - e.CheckedAt >= RecheckSeconds) Recheck(name, e, now);
-            missing = e.Missing;
-            return e.Missing ? Placeholder : e.Texture;
         }
-        e = new Entry { CheckedAt = now };
-        Fill(name, e);
-        entries[name] = e;
-        missing = e.Missing;
-        return e.Missing ? Placeholder : e.Texture;
+        else
+        {
+            e = new Entry { CheckedAt = now };
+            Fill(name, e);
+            entries[name] = e;
+        }
+        if (!e.Missing) return new LoadedPicture(e.Texture, e.SourceWidth, e.SourceHeight, false);
+        var p = Placeholder;
+        return new LoadedPicture(p, p.Width, p.Height, true);
+    }
+
+    /// <summary>A measuring run notes the canvas size a picture was drawn at (whole-picture equivalent).</summary>
+    public void NoteDrawn(string name, LoadedPicture picture, float width, float height) => log?.Note(name, picture, width, height);
+
+    /// <summary>
+    /// The window's pixels per canvas pixel, told every frame. When it has changed and held still for a moment,
+    /// the pictures sized for the old window are dropped and load again at the new size when next drawn.
+    /// </summary>
+    public void SetViewScale(float scale)
+    {
+        if (!(scale > 0)) return;
+        var now = Raylib.GetTime();
+        if (MathF.Abs(scale - pendingScale) > 1e-4f)
+        {
+            pendingScale = scale;
+            pendingSince = now;
+            return;
+        }
+        if (MathF.Abs(scale - viewScale) <= viewScale * RescaleShare || now - pendingSince < RescaleSettleSeconds) return;
+        viewScale = scale;
+        foreach (var (name, e) in entries.ToList())
+        {
+            if (!e.Sized) continue;
+            Release(e);
+            entries.Remove(name);
+        }
+        foreach (var (file, task) in decoding.ToList())
+        {
+            decoding.Remove(file);
+            Unload(task.GetAwaiter().GetResult());
+        }
     }
 
     private void Recheck(string name, Entry e, double now)
@@ -88,7 +143,8 @@ public sealed class TextureCache : IDisposable
             return;
         }
         e.Stamp = SafeStamp(file);
-        var (img, refusal) = decoding.Remove(file, out var task) ? task.GetAwaiter().GetResult() : Decode(file);
+        var decoded = decoding.Remove(file, out var task) ? task.GetAwaiter().GetResult() : Decode(file, name, scene, viewScale);
+        var (img, refusal, _, _, _) = decoded;
         if (refusal is not null)
         {
             Report(name, $"picture {file} refused: {refusal}");
@@ -104,6 +160,9 @@ public sealed class TextureCache : IDisposable
         Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         e.Texture = tex;
+        e.SourceWidth = decoded.SourceWidth;
+        e.SourceHeight = decoded.SourceHeight;
+        e.Sized = decoded.Sized;
         e.Missing = false;
     }
 
@@ -111,10 +170,12 @@ public sealed class TextureCache : IDisposable
     /// Decodes pictures on worker threads ahead of their first draw (a new scene's pictures all at once);
     /// the upload still happens on the main thread when the picture is first drawn.
     /// </summary>
-    public void Prefetch(IEnumerable<string> names)
+    public void Prefetch(IEnumerable<string> names, string sceneName)
     {
+        scene = sceneName;
         var wanted = names as IReadOnlyCollection<string> ?? names.ToList();
         ReleaseAllBut(wanted);
+        ReleaseSizedForAnother();
         // Decoded pictures the last scene never drew are dropped rather than held.
         foreach (var (file, task) in decoding.ToList())
         {
@@ -126,18 +187,22 @@ public sealed class TextureCache : IDisposable
             if (string.IsNullOrEmpty(name) || entries.ContainsKey(name)) continue;
             var file = AssetFolder.Resolve(name, Extensions);
             if (file is null || decoding.ContainsKey(file)) continue;
-            decoding[file] = Task.Run(() => Decode(file));
+            var (scale, shown) = (viewScale, scene);
+            decoding[file] = Task.Run(() => Decode(file, name, shown, scale));
         }
     }
 
-    /// <summary>Reads a picture with its mipmaps (pictures are drawn at about half their size, so they shrink smoothly).</summary>
-    private static Decoded Decode(string file)
+    /// <summary>
+    /// Reads a picture at the size the table gives it for this window, or as it is with its mip levels (a picture
+    /// drawn smaller than its file then still shrinks smoothly).
+    /// </summary>
+    private Decoded Decode(string file, string name, string? shown, float scale)
     {
-        using var picture = PictureCodec.DecodeFileNative(file, out var refusal);
-        if (picture is null) return new(default, refusal ?? "unreadable");
-        var img = ToRaylib(picture);
-        Raylib.ImageMipmaps(ref img);
-        return new(img, null);
+        using var read = SizedPicture.Read(file, name, shown, sizes, scale, out var refusal);
+        if (read is null) return new(default, refusal ?? "unreadable", 0, 0, false);
+        var img = ToRaylib(read.Picture);
+        if (read.Mipmaps) Raylib.ImageMipmaps(ref img);
+        return new(img, null, read.SourceWidth, read.SourceHeight, read.Listed);
     }
 
     /// <summary>Copies decoded pixels into memory raylib owns, so UnloadImage frees them as its own.</summary>
@@ -176,6 +241,19 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>A picture kept into a new scene that draws it at another size loads again at that size.</summary>
+    private void ReleaseSizedForAnother()
+    {
+        foreach (var (name, e) in entries.ToList())
+        {
+            if (e.Missing) continue;
+            var (w, h, mipmaps) = sizes.LoadSize(name, scene, e.SourceWidth, e.SourceHeight, viewScale);
+            if (w == e.Texture.Width && h == e.Texture.Height && mipmaps == e.Texture.Mipmaps > 1) continue;
+            Release(e);
+            entries.Remove(name);
+        }
+    }
+
     private void Report(string name, string why)
     {
         if (reported.Add(name)) DebugLog.Log($"{why}: '{name}' (showing a placeholder)");
@@ -201,6 +279,11 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        if (log is not null)
+        {
+            try { log.Write(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DebugLog.Log($"drawn sizes not written: {e.Message}"); }
+        }
         foreach (var t in decoding.Values) Unload(t.GetAwaiter().GetResult());
         decoding.Clear();
         foreach (var e in entries.Values) Release(e);

@@ -68,9 +68,14 @@ public sealed class WorldRenderer(TextureCache textures)
         var color = sr.Color.ToRayColor();
         if (color.A == 0) return;
 
-        Texture2D tex;
-        if (string.IsNullOrEmpty(sr.Sprite)) tex = default;
-        else tex = textures.Get(sr.Sprite, out _);
+        Texture2D tex = default;
+        if (!string.IsNullOrEmpty(sr.Sprite))
+        {
+            var picture = textures.Get(sr.Sprite);
+            tex = picture.Texture;
+            // A tiled layer draws the whole picture over one period across.
+            textures.NoteDrawn(sr.Sprite, picture, sr.TileWidth > 0 ? sr.TileWidth * ppu : size.X, size.Y);
+        }
         var flip = sr.FlipX ^ (scale.X < 0);
 
         if (tex.Id == 0)
@@ -126,7 +131,12 @@ public sealed class WorldRenderer(TextureCache textures)
     private void DrawParticles(ParticleEffect pe, float ppu)
     {
         Texture2D tex = default;
-        if (!string.IsNullOrEmpty(pe.Sprite)) tex = textures.Get(pe.Sprite, out _);
+        LoadedPicture picture = default;
+        if (!string.IsNullOrEmpty(pe.Sprite))
+        {
+            picture = textures.Get(pe.Sprite);
+            tex = picture.Texture;
+        }
         foreach (var p in pe.Particles)
         {
             var t = p.Life > 0 ? Math.Clamp(p.Age / p.Life, 0, 1) : 1;
@@ -135,6 +145,7 @@ public sealed class WorldRenderer(TextureCache textures)
             var color = Dunes.Engine.Core.Color.Lerp(pe.StartColor, pe.EndColor, t).ToRayColor();
             if (color.A == 0) continue;
             var c = ToCanvas(p.Position, ppu);
+            if (tex.Id != 0) textures.NoteDrawn(pe.Sprite!, picture, size, size);
             if (tex.Id != 0)
                 Raylib.DrawTexturePro(tex, new RRect(0, 0, tex.Width, tex.Height), new RRect(c.X - size / 2, c.Y - size / 2, size, size), Vector2.Zero, 0, color);
             else

@@ -5,7 +5,11 @@ public static class RepoPaths
 {
     public static string Root { get; } = FindRoot();
 
-    public static string GameDll => Path.Combine(Root, "src", "Dunes.Desktop", "bin", "Release", "net10.0", "Dunes.dll");
+    /// <summary>The game to measure; DUNES_BENCH_GAME names another build (an earlier one, for a before-and-after pair).</summary>
+    public static string GameDll =>
+        Environment.GetEnvironmentVariable("DUNES_BENCH_GAME") is { Length: > 0 } other
+            ? Path.GetFullPath(other)
+            : Path.Combine(Root, "src", "Dunes.Desktop", "bin", "Release", "net10.0", "Dunes.dll");
 
     /// <summary>The built game, or a setup error that says how to build it.</summary>
     public static string RequireGame()
