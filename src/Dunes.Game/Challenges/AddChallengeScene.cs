@@ -18,7 +18,8 @@ public static class AddChallengeScene
         Kit.TitleBar(canvas, "", "GoPage_Challenge", ctl.GoPage_Challenge);
 
         var form = Kit.Panel("Form_Card", canvas, new Rect(30, 145, 1860, 920));
-        var view = ScrollView.Create("Form_Fields", form, new Rect(20, 20, 1820, 720));
+        // Four whole rows of fields (padding + 4 cells + 3 gaps + padding), so no caption shows without its field.
+        var view = ScrollView.Create("Form_Fields", form, new Rect(20, 20, 1820, 6 + 4 * 150 + 3 * 16 + 6));
         view.Content.AddComponent(new LayoutGroup { Axis = LayoutAxis.Grid, Cell = new(590, 150), Spacing = 16, Padding = 6 });
         foreach (var f in AddChallengeForm.Fields)
         {
