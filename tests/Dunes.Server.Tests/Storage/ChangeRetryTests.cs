@@ -16,7 +16,9 @@ public sealed class ChangeRetryTests
     /// <summary>
     /// Two real transactions on PostgreSQL, held at a meeting point until both have done their first step, so
     /// they clash every time: both read one counter then write it (serialization failure), or both lock two rows
-    /// in opposite order (deadlock). The loser runs again and both changes land, none lost.
+    /// in opposite order (deadlock). The loser runs again and both changes land, none lost. After a deadlock the
+    /// loser's rerun may still meet the winner's uncommitted row and fail to serialize once more, so it runs
+    /// twice or more; the winner runs once.
     /// </summary>
     [PostgresTheory]
     [InlineData("read then write one row")]
@@ -57,8 +59,9 @@ public sealed class ChangeRetryTests
 
         var attempts = await Task.WhenAll(Change("a.mp3", "b.mp3"), Change("b.mp3", "a.mp3"));
 
-        Assert.Equal(3, runs);
-        Assert.Equal([1, 2], attempts.Order());
+        Assert.Equal(attempts.Sum(), runs);
+        Assert.Equal(1, attempts.Min());
+        Assert.InRange(attempts.Max(), 2, DatabaseExtensions.MaxChangeAttempts);
         var expected = clash == "read then write one row" ? new long[] { 2, 0 } : [2, 2];
         Assert.Equal(expected[0], await server.QueryAsync<long>("SELECT downloads FROM sound_downloads WHERE file_name = 'a.mp3'"));
         Assert.Equal(expected[1], await server.QueryAsync<long>("SELECT downloads FROM sound_downloads WHERE file_name = 'b.mp3'"));
