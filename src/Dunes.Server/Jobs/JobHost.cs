@@ -92,8 +92,10 @@ public sealed class JobHost(IEnumerable<IBackgroundJob> jobs, JobStore store, Se
         {
             log.LogError("Job {Job} failed: {Error}", job.Name, e.Message);
         }
+        // The beat is counted from the run's start: a clock that moved on while the run was under way finds
+        // the job due again at once, so what the run could not yet see is handled on the next pass.
         var finished = clock.UnixMilliseconds();
-        await store.FinishAsync(job.Name, _owner, finished, NextRun(dueAt, job.Period, finished));
+        await store.FinishAsync(job.Name, _owner, finished, NextRun(dueAt, job.Period, now));
     }
 
     /// <summary>

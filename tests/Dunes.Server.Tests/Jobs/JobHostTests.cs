@@ -71,6 +71,41 @@ public sealed class JobHostTests
         Assert.Equal(["second"], log.Runs);
     }
 
+    /// <summary>A job that runs until the test lets it go.</summary>
+    private sealed class GatedJob(RunLog log) : IBackgroundJob
+    {
+        public readonly SemaphoreSlim Gate = new(0);
+
+        public string Name => "test-gated";
+
+        public TimeSpan Period => LoggedJob.Every;
+
+        public async Task RunAsync(CancellationToken cancellationToken)
+        {
+            log.Enter("gated");
+            await Gate.WaitAsync(cancellationToken);
+            log.Leave("gated", cancelled: false);
+        }
+    }
+
+    [Theory, Engines]
+    public async Task A_clock_that_moves_on_while_a_run_is_under_way_finds_the_job_due_again(string engine)
+    {
+        var log = new RunLog();
+        var job = new GatedJob(log);
+        await using var server = await TestServer.CreateAsync(engine, s => s.Features.Add(new JobFeature(job)));
+        await log.WaitForRunsAsync(1);
+
+        // The run began before this moment and so could not see it; the next pass must.
+        server.Time.Advance(LoggedJob.Every);
+        job.Gate.Release();
+        await log.WaitForRunsAsync(2);
+        job.Gate.Release();
+        await server.Jobs.PassesAsync(3).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(2, log.Count);
+    }
+
     [Theory]
     [InlineData(0, 10, 0, 10)]
     [InlineData(0, 10, 3, 10)]
