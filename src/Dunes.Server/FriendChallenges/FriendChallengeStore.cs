@@ -156,22 +156,7 @@ public sealed class FriendChallengeStore(IDatabase database)
 
     /// <summary>Takes a participant's new totals while the challenge is open and before its end: neither may fall.</summary>
     public Task<ReportResult> ReportAsync(string key, string userKey, long score, long level, long nowSeconds, long nowMs) =>
-        database.ChangeAsync(async (c, t) =>
-        {
-            var state = await c.QuerySingleOrDefaultAsync<StateRow>(
-                "SELECT c.open_close, c.end_at FROM friend_challenges c JOIN friend_challenge_users p ON p.challenge_key = c.challenge_key " +
-                "WHERE c.challenge_key = @key AND p.user_key = @userKey", new { key, userKey }, t);
-            if (state is not { } s)
-                return ReportResult.Refused;
-            if (s.OpenClose != 0 || s.EndAt <= nowSeconds)
-                return ReportResult.Ended;
-            // The time a score was reached ranks equal scores, so it moves only when the score rises.
-            var changed = await c.ExecuteAsync(
-                "UPDATE friend_challenge_users SET reached_at = CASE WHEN @score > score THEN @nowMs ELSE reached_at END, score = @score, level = @level " +
-                "WHERE challenge_key = @key AND user_key = @userKey AND score <= @score AND level <= @level",
-                new { key, userKey, score, level, nowMs }, t);
-            return changed == 1 ? ReportResult.Counted : ReportResult.Refused;
-        });
+        ScoreReports.StoreAsync(database, "friend_challenges", "friend_challenge_users", key, userKey, score, level, nowSeconds, nowMs);
 
     /// <summary>Marks the reward taken, once, by the named winner of a closed challenge.</summary>
     public Task<bool> TakeRewardAsync(string key, string userKey) =>
@@ -198,10 +183,4 @@ public sealed class FriendChallengeStore(IDatabase database)
                 "WHERE challenge_key = @key AND open_close = 0 AND end_at <= @nowSeconds", new { key, nowSeconds, winner }, t);
             return closed == 1 ? CloseResult.Closed : CloseResult.None;
         });
-
-    private sealed class StateRow
-    {
-        public long OpenClose { get; set; }
-        public long EndAt { get; set; }
-    }
 }
