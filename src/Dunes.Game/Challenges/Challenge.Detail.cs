@@ -81,6 +81,8 @@ public sealed partial class Challenge
         CancelInvoke(decreaseTimeRemaining);
         usersGeneration++;
         detail.SetActive(false);
+        // A join made in the detail shows on its card now, not only after the list is asked again.
+        if (list.Answered) GetData();
     }
 
     /// <summary>Opens the detail view of a card's challenge.</summary>
@@ -105,7 +107,6 @@ public sealed partial class Challenge
         message.Content = "";
         foreach (var t in countdownParts.Values) t.Content = "";
 
-        limit.Content = NumberUsersLimits < 1 ? "" : I(NumberUsersLimits);
         upper.Content = sEndLimitScore.ToString(CultureInfo.InvariantCulture);
         lower.Content = I(sStartLimitScore);
         end.Content = c.tDayTime.Length >= 3 ? c.tDayTime[..^3] : c.tDayTime;
@@ -152,6 +153,7 @@ public sealed partial class Challenge
         Active_ChallengeTitle = Shown.Title;
         price.Content = Challenge_BettingPrice < 1 ? Messages["Free"] : Kit.Amount(Challenge_BettingPrice);
         price.Color = Challenge_BettingPrice < 1 ? FreeColor : Theme.Ink;
+        limit.Content = NumberUsersLimits < 1 ? Messages["Unlimited"] : I(NumberUsersLimits);
         distance.Content = I(Active_Challenge_RaceSpace / 5) + Messages["KM"];
     }
 
@@ -295,6 +297,7 @@ public sealed partial class Challenge
         regIn.Interactable = false;
         if (!Device.Requests.Reachable || FR_Control_Start.UserName.Length < 2 || FR_Control_Start.Userkey.Length < 4
             || FR_Control_Start.UserType == Wire.UserTypes.Block || FR_Control_Start.FullMony < Challenge_BettingPrice) return;
+        var joined = Shown;
         var paid = Challenge_BettingPrice;
         FR_Control_Start.FullMony -= paid;
         if (Challenge_BettingPrice == 0) Challenge_BettingPrice = FreeEntryPrice;
@@ -306,6 +309,8 @@ public sealed partial class Challenge
             FR_Control_Start.FullMony += paid;
             return;
         }
+        if (joined is not null) joined.tuUser_key = FR_Control_Start.Userkey;
+        if (!detail.ActiveSelf && list.Answered) GetData();
         regIn.gameObject.SetActive(false);
         play.gameObject.SetActive(true);
         AudioSource.PlayEffect(BuySound);

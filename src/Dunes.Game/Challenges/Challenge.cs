@@ -21,8 +21,12 @@ public sealed partial class Challenge : ScreenBehaviour
     public static int Active_Challenge_User_Score { get => ActiveChallenge.Active_Challenge_User_Score; set => ActiveChallenge.Active_Challenge_User_Score = value; }
     public static int Active_Challenge_User_Level { get => ActiveChallenge.Active_Challenge_User_Level; set => ActiveChallenge.Active_Challenge_User_Level = value; }
 
-    public static readonly Color FreeColor = Color.FromBytes(140, 255, 0);
+    /// <summary>A deep lime: the free entry stays lime yet reads on the cream card and the sand plate.</summary>
+    public static readonly Color FreeColor = Color.FromBytes(64, 128, 0);
+
+    /// <summary>A light green with a dark outline, so it reads on the closed card's gray button.</summary>
     public static readonly Color ClosedLabel = Color.FromBytes(170, 255, 80);
+    public static readonly Color ClosedLabelOutline = Theme.Ink.WithAlpha(0.9f);
     public static readonly Color JoinedTint = Color.FromBytes(255, 200, 100);
     public static readonly Color ClosedTint = Color.FromBytes(255, 255, 255, 150);
     public const string ShakingFrames = "All_images/BTN_Animation/BTN_Shaking/";
@@ -181,6 +185,7 @@ public sealed partial class Challenge : ScreenBehaviour
             joinImage.Sprite = "All_images/Buttons/Bar_bg_gray";
             joinLabel.Content = Messages["View_Results"];
             joinLabel.Color = ClosedLabel;
+            joinLabel.Outline = ClosedLabelOutline;
             card.Row.GetComponent<Image>()!.Color = ClosedTint;
         }
         else

@@ -50,6 +50,7 @@ public static class ChallengeTexts
     public static readonly TextTable Messages = new("challenge messages")
     {
         { "Free", "Free", "مجاناً" },
+        { "Unlimited", "Unlimited", "بلا حد" },
         { "View_Results", "View results", "عرض النتائج" },
         { "Challenge", "Challenge", "شارك التحدي" },
         { "Continue", "Continue", "أكمل السباق" },

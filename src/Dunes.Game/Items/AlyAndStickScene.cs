@@ -21,13 +21,14 @@ public static class AlyAndStickScene
         Kit.Stat("Cup_Plate", canvas, new Rect(460, 150, 240, 90), ShopPictures.Cup, "Text_WinnerCup");
 
         var stage = Kit.Panel("Stage", canvas, new Rect(60, 260, 720, 790), PanelStyle.Sky);
-        Kit.Picture("Image_Camel", stage, new Rect(60, 30, 600, 330), null);
-        Kit.RiderPreview("Aly_Preview", stage, new Rect(220, 330, 280, 280), "Image_Aly_Preview", "Image_AlyStick_Preview");
-        Kit.Burst("PS_Buy", stage, new Rect(260, 360, 200, 200), ShopPictures.Sparkle, Theme.Gold);
-        Kit.Label("Text_Total_Title", stage, new Rect(40, 624, 200, 60), "", 40, Theme.Ink, TextAlign.Left, bold: true);
-        Kit.Stat("Total_Plate", stage, new Rect(240, 616, 440, 80), Kit.CoinPicture, "Text_Total");
-        Kit.Button("BTN_BuyAly", stage, new Rect(200, 700, 320, 80), "", ctl.BTN_BuyAly, ButtonStyle.Green, 44, "Text_BTN_BuyAly");
-        Kit.LoadingSign("Loading_Buy", stage, new Rect(540, 700, 80, 80));
+        // Laid out to end well inside the stage's frame, so the buy button never sits on its border.
+        Kit.Picture("Image_Camel", stage, new Rect(60, 24, 600, 300), null);
+        Kit.RiderPreview("Aly_Preview", stage, new Rect(220, 300, 280, 280), "Image_Aly_Preview", "Image_AlyStick_Preview");
+        Kit.Burst("PS_Buy", stage, new Rect(260, 330, 200, 200), ShopPictures.Sparkle, Theme.Gold);
+        Kit.Label("Text_Total_Title", stage, new Rect(40, 600, 200, 60), "", 40, Theme.Ink, TextAlign.Left, bold: true);
+        Kit.Stat("Total_Plate", stage, new Rect(240, 592, 440, 80), Kit.CoinPicture, "Text_Total");
+        Kit.Button("BTN_BuyAly", stage, new Rect(200, 686, 320, 80), "", ctl.BTN_BuyAly, ButtonStyle.Green, 44, "Text_BTN_BuyAly");
+        Kit.LoadingSign("Loading_Buy", stage, new Rect(540, 686, 80, 80));
 
         var shelf = Kit.Panel("Shelf", canvas, new Rect(820, 260, 1040, 790));
         Kit.Button("Set_Sorting_Aly", shelf, new Rect(40, 24, 300, 90), "", ctl.Set_Sorting_Aly, ButtonStyle.Gold, 40, "Text_Tab_Aly", icon: "Jockey");

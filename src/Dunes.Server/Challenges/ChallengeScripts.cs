@@ -108,17 +108,7 @@ public sealed class ChallengeScripts(ChallengeStore store, CallerResolver caller
     public async Task<IResult> Report(FormInput form, HttpContext context)
     {
         var (user, key) = await PlayerAndChallengeAsync(form, context);
-        var score = form.Integer(Fields.Score);
-        var level = form.Integer(Record.Level);
-        if (user is null || key is null || score is not (>= 0 and <= int.MaxValue) || level is not (>= 1 and <= int.MaxValue))
-            return Reply.Text(Markers.NoRecord);
-        var now = clock.UnixMilliseconds();
-        return Reply.Text(await store.ReportAsync(key, user.Key, score.Value, level.Value, now / 1000, now) switch
-        {
-            ReportResult.Counted => Markers.UpdatedSuccessfully,
-            ReportResult.Ended => Markers.ChallengeEnd,
-            _ => Markers.NoRecord,
-        });
+        return await ScoreReports.AnswerAsync(form, user, key, clock, store.ReportAsync);
     }
 
     public async Task<IResult> DoubleScore(FormInput form, HttpContext context)

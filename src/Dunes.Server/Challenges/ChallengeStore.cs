@@ -134,22 +134,7 @@ public sealed class ChallengeStore(IDatabase database)
 
     /// <summary>Takes a participant's new totals while the challenge is open: neither may fall.</summary>
     public Task<ReportResult> ReportAsync(string key, string userKey, long score, long level, long nowSeconds, long nowMs) =>
-        database.ChangeAsync(async (c, t) =>
-        {
-            var s = await c.QuerySingleOrDefaultAsync<ChallengeRow>(
-                "SELECT c.open_close, c.end_at FROM challenges c JOIN challenge_users p ON p.challenge_key = c.challenge_key " +
-                "WHERE c.challenge_key = @key AND p.user_key = @userKey", new { key, userKey }, t);
-            if (s is null)
-                return ReportResult.Refused;
-            if (s.OpenClose != 0 || s.EndAt <= nowSeconds)
-                return ReportResult.Ended;
-            // The time a score was reached ranks equal scores, so it moves only when the score rises.
-            var changed = await c.ExecuteAsync(
-                "UPDATE challenge_users SET reached_at = CASE WHEN @score > score THEN @nowMs ELSE reached_at END, score = @score, level = @level " +
-                "WHERE challenge_key = @key AND user_key = @userKey AND score <= @score AND level <= @level",
-                new { key, userKey, score, level, nowMs }, t);
-            return changed == 1 ? ReportResult.Counted : ReportResult.Refused;
-        });
+        ScoreReports.StoreAsync(database, "challenges", "challenge_users", key, userKey, score, level, nowSeconds, nowMs);
 
     /// <summary>Doubles a participant's score in an open challenge, spending one stored challenge x2 card.</summary>
     public Task<bool> DoubleAsync(string key, string userKey, long maxScore, long nowSeconds, long nowMs) =>

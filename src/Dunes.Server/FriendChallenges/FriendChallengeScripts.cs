@@ -111,22 +111,8 @@ public sealed class FriendChallengeScripts(FriendChallengeStore store, CallerRes
         return Reply.Rows(rows);
     }
 
-    public async Task<IResult> Report(FormInput form, HttpContext context)
-    {
-        var user = await PlayerAsync(form, context);
-        var key = ChallengeKey(form);
-        var score = form.Integer(Keys.Score);
-        var level = form.Integer(Keys.Level);
-        if (user is null || key is null || score is not (>= 0 and <= int.MaxValue) || level is not (>= 1 and <= int.MaxValue))
-            return Reply.Text(Markers.NoRecord);
-        var now = clock.UnixMilliseconds();
-        return Reply.Text(await store.ReportAsync(key, user.Key, score.Value, level.Value, now / 1000, now) switch
-        {
-            ReportResult.Counted => Markers.UpdatedSuccessfully,
-            ReportResult.Ended => Markers.ChallengeEnd,
-            _ => Markers.NoRecord,
-        });
-    }
+    public async Task<IResult> Report(FormInput form, HttpContext context) =>
+        await ScoreReports.AnswerAsync(form, await PlayerAsync(form, context), ChallengeKey(form), clock, store.ReportAsync);
 
     public async Task<IResult> WinnerReward(FormInput form, HttpContext context)
     {

@@ -27,6 +27,9 @@ public sealed class FriendChallengeStore(IDatabase database)
 {
     public const string KeyPrefix = Protocol.Wire.FriendChallenges.KeyPrefix;
 
+    /// <summary>Creators at the same moment each win one round of the display number; this many rounds is ample.</summary>
+    private const int CreateAttempts = 64;
+
     /// <summary>
     /// Makes the creator's new challenge, without participants yet; null when the creator's stored money is below
     /// the prize or the creator already has an open one. A creation left without participants since
@@ -34,34 +37,46 @@ public sealed class FriendChallengeStore(IDatabase database)
     /// </summary>
     public async Task<string?> CreateAsync(string creatorKey, NewFriendChallenge challenge, long nowSeconds, long unclaimedBefore)
     {
-        try
+        for (var attempt = 1; ; attempt++)
         {
-            return await database.ChangeAsync(async (c, t) =>
+            try
             {
-                if (!await CanPayAsync(c, t, creatorKey, challenge.MoneyPrize))
-                    return null;
-                await c.ExecuteAsync(
-                    "DELETE FROM friend_challenges WHERE creator_key = @creatorKey AND open_close = 0 AND users_set = 0 AND created_at < @unclaimedBefore",
-                    new { creatorKey, unclaimedBefore }, t);
-                var open = await c.ExecuteScalarAsync<long>(
-                    "SELECT COUNT(*) FROM friend_challenges WHERE creator_key = @creatorKey AND open_close = 0", new { creatorKey }, t);
-                if (open > 0)
-                    return null;
-                var key = KeyPrefix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
-                var seq = await c.ExecuteScalarAsync<long>("SELECT COALESCE(MAX(seq), 0) + 1 FROM friend_challenges", transaction: t);
-                await c.ExecuteAsync(
-                    "INSERT INTO friend_challenges (challenge_key, seq, creator_key, title, end_at, money_prize, race_space, created_at) " +
-                    "VALUES (@key, @seq, @creatorKey, @Title, @EndAt, @MoneyPrize, @RaceSpace, @nowSeconds)",
-                    new { key, seq, creatorKey, challenge.Title, challenge.EndAt, challenge.MoneyPrize, challenge.RaceSpace, nowSeconds }, t);
-                return key;
-            });
-        }
-        catch (Exception e) when (database.IsUniqueViolation(e))
-        {
-            // Two creations by one player at the same moment: the one-open index lets one in.
-            return null;
+                return await TryCreateAsync(creatorKey, challenge, nowSeconds, unclaimedBefore);
+            }
+            catch (Exception e) when (database.IsUniqueViolation(e) && attempt < CreateAttempts)
+            {
+                // Another creation committed first: the same creator's (the one-open index), or another creator's
+                // that took the display number. A fresh try sees it and refuses, or takes the next number.
+                await Task.Delay(Random.Shared.Next(1, 4 * attempt));
+            }
+            catch (Exception e) when (database.IsUniqueViolation(e))
+            {
+                return null;
+            }
         }
     }
+
+    private Task<string?> TryCreateAsync(string creatorKey, NewFriendChallenge challenge, long nowSeconds, long unclaimedBefore) =>
+        database.ChangeAsync<string?>(async (c, t) =>
+        {
+            if (!await CanPayAsync(c, t, creatorKey, challenge.MoneyPrize))
+                return null;
+            await c.ExecuteAsync(
+                "DELETE FROM friend_challenges WHERE creator_key = @creatorKey AND open_close = 0 AND users_set = 0 AND created_at < @unclaimedBefore",
+                new { creatorKey, unclaimedBefore }, t);
+            var open = await c.ExecuteScalarAsync<long>(
+                "SELECT COUNT(*) FROM friend_challenges WHERE creator_key = @creatorKey AND open_close = 0", new { creatorKey }, t);
+            if (open > 0)
+                return null;
+            var key = KeyPrefix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
+            // The unique index on seq turns a number taken by a creation at the same moment into a retry.
+            var seq = await c.ExecuteScalarAsync<long>("SELECT COALESCE(MAX(seq), 0) + 1 FROM friend_challenges", transaction: t);
+            await c.ExecuteAsync(
+                "INSERT INTO friend_challenges (challenge_key, seq, creator_key, title, end_at, money_prize, race_space, created_at) " +
+                "VALUES (@key, @seq, @creatorKey, @Title, @EndAt, @MoneyPrize, @RaceSpace, @nowSeconds)",
+                new { key, seq, creatorKey, challenge.Title, challenge.EndAt, challenge.MoneyPrize, challenge.RaceSpace, nowSeconds }, t);
+            return key;
+        });
 
     private static async Task<bool> CanPayAsync(DbConnection c, DbTransaction t, string userKey, long prize) =>
         await c.ExecuteScalarAsync<long?>(
@@ -141,22 +156,7 @@ public sealed class FriendChallengeStore(IDatabase database)
 
     /// <summary>Takes a participant's new totals while the challenge is open and before its end: neither may fall.</summary>
     public Task<ReportResult> ReportAsync(string key, string userKey, long score, long level, long nowSeconds, long nowMs) =>
-        database.ChangeAsync(async (c, t) =>
-        {
-            var state = await c.QuerySingleOrDefaultAsync<StateRow>(
-                "SELECT c.open_close, c.end_at FROM friend_challenges c JOIN friend_challenge_users p ON p.challenge_key = c.challenge_key " +
-                "WHERE c.challenge_key = @key AND p.user_key = @userKey", new { key, userKey }, t);
-            if (state is not { } s)
-                return ReportResult.Refused;
-            if (s.OpenClose != 0 || s.EndAt <= nowSeconds)
-                return ReportResult.Ended;
-            // The time a score was reached ranks equal scores, so it moves only when the score rises.
-            var changed = await c.ExecuteAsync(
-                "UPDATE friend_challenge_users SET reached_at = CASE WHEN @score > score THEN @nowMs ELSE reached_at END, score = @score, level = @level " +
-                "WHERE challenge_key = @key AND user_key = @userKey AND score <= @score AND level <= @level",
-                new { key, userKey, score, level, nowMs }, t);
-            return changed == 1 ? ReportResult.Counted : ReportResult.Refused;
-        });
+        ScoreReports.StoreAsync(database, "friend_challenges", "friend_challenge_users", key, userKey, score, level, nowSeconds, nowMs);
 
     /// <summary>Marks the reward taken, once, by the named winner of a closed challenge.</summary>
     public Task<bool> TakeRewardAsync(string key, string userKey) =>
@@ -183,10 +183,4 @@ public sealed class FriendChallengeStore(IDatabase database)
                 "WHERE challenge_key = @key AND open_close = 0 AND end_at <= @nowSeconds", new { key, nowSeconds, winner }, t);
             return closed == 1 ? CloseResult.Closed : CloseResult.None;
         });
-
-    private sealed class StateRow
-    {
-        public long OpenClose { get; set; }
-        public long EndAt { get; set; }
-    }
 }

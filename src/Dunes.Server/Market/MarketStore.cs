@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Dapper;
+using Dunes.Protocol;
 using Dunes.Server.Storage;
 using Dunes.Server.Wire;
 using static Dunes.Protocol.Wire;
@@ -19,6 +20,8 @@ public sealed class MarketStore(IDatabase database, TimeProvider time)
 
     /// <summary>Tries a new slot id this often before giving up (ids are drawn at random below 2^31, as the game holds them).</summary>
     private const int IdAttempts = 4;
+
+    private static readonly string MoneyColumn = UserFields.Of(Record.FullMony).Column;
 
     /// <summary>The open offers of a kind, cheapest first, at most <paramref name="cap"/> of each kind (of each item type for items).</summary>
     public Task<IReadOnlyList<OfferRow>> OffersAsync(MarketKind kind, int cap) =>
@@ -45,7 +48,8 @@ public sealed class MarketStore(IDatabase database, TimeProvider time)
 
     /// <summary>
     /// One more empty slot: free when the seller holds none of the kind, otherwise n × n × the kind's slot price,
-    /// refused when the stored money is below it. The posted money (after the charge) is stored.
+    /// refused when the stored money is below it or the posted money (after the charge) does not show it paid.
+    /// The posted money is stored.
     /// </summary>
     public Task<bool> AddSlotAsync(MarketKind kind, string sellerKey, string token, PostedRecord posted) =>
         database.ChangeLockedAsync(async (c, t) =>
@@ -54,7 +58,10 @@ public sealed class MarketStore(IDatabase database, TimeProvider time)
                 return false;
             var held = await c.ExecuteScalarAsync<long>(
                 "SELECT COUNT(*) FROM market_slots WHERE seller_key = @sellerKey AND kind = @kind", new { sellerKey, kind = kind.Code }, t);
-            if (held > 0 && Convert.ToInt64(stored["full_mony"]) < SlotPrice(kind, held))
+            // A request for the free slot posts the money as it was; when another request took the free slot a
+            // moment before, this one is no longer free and must not become a paid slot nobody paid for.
+            var storedMoney = Convert.ToInt64(stored[MoneyColumn]);
+            if (held > 0 && (storedMoney < SlotPrice(kind, held) || Convert.ToInt64(posted.ByColumn[MoneyColumn]) > storedMoney - SlotPrice(kind, held)))
                 return false;
             var now = Clock.Now(time);
             for (var attempt = 0; attempt < IdAttempts; attempt++)

@@ -311,6 +311,18 @@ public static class Migrations
         """
         CREATE INDEX challenge_users_user ON challenge_users (user_key);
         """,
+        // A friend challenge's display number is its own: creators at the same moment once could take the same one,
+        // so any repeated number moves past the highest before the unique index decides between later creations.
+        """
+        CREATE TEMP TABLE friend_challenges_renumbered AS
+            SELECT f.challenge_key, (SELECT MAX(seq) FROM friend_challenges) + ROW_NUMBER() OVER (ORDER BY f.seq, f.challenge_key) AS seq
+            FROM friend_challenges f
+            WHERE EXISTS (SELECT 1 FROM friend_challenges o WHERE o.seq = f.seq AND o.challenge_key < f.challenge_key);
+        UPDATE friend_challenges SET seq = (SELECT r.seq FROM friend_challenges_renumbered r WHERE r.challenge_key = friend_challenges.challenge_key)
+            WHERE challenge_key IN (SELECT challenge_key FROM friend_challenges_renumbered);
+        DROP TABLE friend_challenges_renumbered;
+        CREATE UNIQUE INDEX friend_challenges_seq ON friend_challenges (seq);
+        """,
     ];
 
     public static int LatestVersion => Steps.Count;

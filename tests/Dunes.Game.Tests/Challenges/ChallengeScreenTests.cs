@@ -142,6 +142,79 @@ public sealed class ChallengeScreenTests : ScreenTest, IAsyncLifetime
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_join_made_in_the_detail_shows_on_its_card_once_the_detail_closes(bool closedBeforeTheReply)
+    {
+        await AddAsync("Fresh");
+        SignIn("Newcomer");
+        Open(ChallengeScene.Name);
+        Assert.True(FramesUntil(() => Cards().Count == 1));
+        Assert.Equal("Challenge", Part(CardTitled("Fresh"), "Challenge_Text_Jonin"));
+        OpenCard("Fresh");
+        Assert.True(FramesUntil(() => Shown("BTN_RegIn")));
+
+        Assert.True(Press("BTN_RegIn"));
+        if (!closedBeforeTheReply)
+            Assert.True(FramesUntil(() => Shown("BTN_Playe_Challenge")));
+        Press("BTN_Close_Detail");
+
+        Assert.True(FramesUntil(() => Part(CardTitled("Fresh"), "Challenge_Text_Jonin") == "Continue"));
+        Press("Sorting_Open");
+        Assert.Equal(["Fresh"], Cards().Select(c => Part(c, "Challenge_TextTitle")));
+    }
+
+    [Theory]
+    [InlineData(0, "Unlimited", "بلا حد")]
+    [InlineData(7, "7", "7")]
+    public async Task Places_shows_the_limit_or_says_there_is_none_in_either_language(int limit, string en, string ar)
+    {
+        await AddAsync("Seats", r => r.UsersLimit = limit);
+        SignIn("Counter");
+        Open(ChallengeScene.Name);
+        Assert.True(FramesUntil(() => Cards().Count == 1));
+        OpenCard("Seats");
+        Assert.True(FramesUntil(() => Shown("BTN_RegIn")));
+        Assert.Equal(en, TextOf("Text_Limit"));
+        Dunes.Game.Ui.Language.Set("AR");
+        EngineLoop.Run(2);
+        Assert.Equal(ar, TextOf("Text_Limit"));
+    }
+
+    /// <summary>The contrast ratio of two colours as the web's accessibility guidelines reckon it (3 reads for large bold text).</summary>
+    private static double Contrast(Dunes.Engine.Core.Color a, Dunes.Engine.Core.Color b)
+    {
+        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(Dunes.Engine.Core.Color c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    [Fact]
+    public async Task The_free_entry_and_the_closed_cards_label_read_on_their_grounds()
+    {
+        await AddAsync("Gratis", r => r.BettingPrice = 0);
+        var closed = await AddAsync("Over");
+        await SqlAsync("UPDATE challenges SET open_close = 2, closed_at = @now WHERE challenge_key = @closed",
+            new { closed, now = DateTimeOffset.UtcNow.ToUnixTimeSeconds() });
+        SignIn("Reader");
+        Open(ChallengeScene.Name);
+        Assert.True(FramesUntil(() => Cards().Count == 2));
+
+        var free = CardTitled("Gratis").FindDeep("Challenge_Text_Price")!.GetComponent<Text>()!;
+        Assert.Equal("Free", free.Content);
+        // On the cream card and on the detail's sand plate.
+        Assert.True(Contrast(free.Color, Dunes.Game.Ui.Theme.Cream) >= 3, $"Free on cream: {Contrast(free.Color, Dunes.Game.Ui.Theme.Cream):0.00}");
+        Assert.True(Contrast(free.Color, Dunes.Game.Ui.Theme.Sand) >= 3, $"Free on sand: {Contrast(free.Color, Dunes.Game.Ui.Theme.Sand):0.00}");
+        OpenCard("Gratis");
+        Assert.Equal(free.Color, Obj("Text_Detail_Price").GetComponent<Text>()!.Color);
+
+        var results = CardTitled("Over").FindDeep("Challenge_Text_Jonin")!.GetComponent<Text>()!;
+        Assert.Equal("View results", results.Content);
+        Assert.True(results.Outline is { } outline && Contrast(results.Color, outline) >= 3, "View results has no outline that sets it off");
+    }
+
+    [Theory]
     [InlineData("EN", "Continue")]
     [InlineData("AR", "أكمل السباق")]
     public async Task A_joined_open_card_says_continue_in_the_ink_of_its_gold_button(string lang, string label)

@@ -81,7 +81,8 @@ public sealed class MarketLiveTests : MarketTest
         UseServer(server);
         var seller = SignUp("Noura", 50_000, "1,2,5");
         OfferCamel(seller, 2, 4_000, "1,5", 50_000);
-        OfferCamel(seller, 5, 90_000, "1", 50_000);
+        // The second slot is paid: 1 × 1 × 40,000 comes off the posted money.
+        OfferCamel(seller, 5, 90_000, "1", 10_000);
         var buyer = SignUp("Bader", 10_000);
         SignInAs(buyer, 10_000);
 

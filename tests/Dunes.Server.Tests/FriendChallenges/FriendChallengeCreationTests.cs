@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using Dunes.Server.Storage;
 using Dunes.Server.Tests.Support;
 
 namespace Dunes.Server.Tests.FriendChallenges;
@@ -108,6 +109,56 @@ public sealed class FriendChallengeCreationTests
         Assert.All(replies, r => Assert.Equal(HttpStatusCode.OK, r.Status));
         Assert.Equal(1L, await server.QueryAsync<long>("SELECT COUNT(*) FROM friend_challenges WHERE creator_key = @k", new { k = rusher.Key }));
         Assert.Equal(key, await server.QueryAsync<string>("SELECT challenge_key FROM friend_challenges WHERE creator_key = @k", new { k = creator.Key }));
+    }
+
+    [Theory, Engines]
+    public async Task Creators_at_the_same_moment_each_get_a_display_number_of_their_own(string engine)
+    {
+        const int creators = 16;
+        await using var server = await TestServer.CreateAsync(engine);
+        var hosts = new List<Account>();
+        for (var i = 0; i < creators; i++)
+            hosts.Add((await server.GroupAsync($"Host_{i:00}")).Creator);
+
+        using var start = new SemaphoreSlim(0);
+        var presses = hosts.Select(async h =>
+        {
+            await start.WaitAsync();
+            return await server.CreateAsync(h);
+        }).ToList();
+        start.Release(creators);
+        var replies = await Task.WhenAll(presses);
+
+        Assert.All(replies, r => Assert.StartsWith("FC_", r.Text));
+        var numbers = new List<long>();
+        foreach (var reply in replies)
+            numbers.Add(await server.QueryAsync<long>("SELECT seq FROM friend_challenges WHERE challenge_key = @k", new { k = reply.Text }));
+        Assert.Equal(Enumerable.Range(1, creators).Select(n => (long)n), numbers.Order());
+    }
+
+    [Theory, Engines]
+    public async Task Numbers_shared_in_an_older_database_move_past_the_highest_when_its_schema_is_brought_up(string engine)
+    {
+        await using var server = await TestServer.CreateAsync(engine);
+        var keys = new List<string>();
+        foreach (var name in new[] { "Old_1", "Old_2", "Old_3", "Old_4" })
+            keys.Add((await server.CreateAsync((await server.GroupAsync(name)).Creator)).Text);
+        // The database as it was before the number became unique (the newest schema step undone): three creations share 2.
+        await server.ExecuteAsync("DROP INDEX friend_challenges_seq");
+        await server.ExecuteAsync("DELETE FROM schema_version WHERE version = @v", new { v = (long)Migrations.LatestVersion });
+        await server.ExecuteAsync("UPDATE friend_challenges SET seq = 2 WHERE challenge_key <> @k", new { k = keys[0] });
+
+        await using (var database = DatabaseFactory.Create(server.Database))
+            await Migrations.ApplyAsync(database);
+
+        Task<long> NumberAsync(string key) => server.QueryAsync<long>("SELECT seq FROM friend_challenges WHERE challenge_key = @key", new { key });
+        var shared = keys.Skip(1).Order(StringComparer.Ordinal).ToList();
+        var numbers = new List<long>();
+        foreach (var key in shared.Prepend(keys[0]))
+            numbers.Add(await NumberAsync(key));
+        Assert.Equal([1L, 2L, 3L, 4L], numbers);
+        var next = (await server.CreateAsync((await server.GroupAsync("New_1")).Creator)).Text;
+        Assert.Equal(5L, await NumberAsync(next));
     }
 
     [Theory, Engines]

@@ -69,10 +69,11 @@ public static class BuyScenes
             b.AddListener(() => ctl.SelectType(type));
             Mark(b.gameObject);
         }
-        Kit.Label("Text_Small_Lots", canvas, new Rect(70, 396, 1000, 44), "", 34, Theme.Ink, TextAlign.Left, bold: true);
-        var small = Kit.SideRow("Row_Small_Lots", canvas, new Rect(60, 440, 1800, 250), SmallLotsTag);
-        Kit.Label("Text_Large_Lots", canvas, new Rect(70, 696, 1000, 44), "", 34, Theme.Ink, TextAlign.Left, bold: true);
-        Kit.SideRow("Row_Large_Lots", canvas, new Rect(60, 740, 1800, 240), LargeLotsTag);
+        // Each caption keeps a clear gap to the bar or row above it and to its own row below.
+        Kit.Label("Text_Small_Lots", canvas, new Rect(76, 398, 1000, 36), "", 30, Theme.Ink, TextAlign.Left, bold: true);
+        var small = Kit.SideRow("Row_Small_Lots", canvas, new Rect(60, 442, 1800, 240), SmallLotsTag);
+        Kit.Label("Text_Large_Lots", canvas, new Rect(76, 692, 1000, 36), "", 30, Theme.Ink, TextAlign.Left, bold: true);
+        Kit.SideRow("Row_Large_Lots", canvas, new Rect(60, 736, 1800, 240), LargeLotsTag);
         var (loading, _) = Waiting(canvas, new Rect(60, 560, 1800, 120));
         canvas.AddComponent(new ListPart { Container = small, Loading = loading });
         Finish(canvas, ctl, Market_Buy_ItemsTexts.Labels);

@@ -63,7 +63,8 @@ internal static class GameHud
 
     private static void TopCentre(GameObject canvas)
     {
-        Kit.Figure("Text_ChallengeTitle", canvas, new Rect(560, 12, 800, 56), "", 40);
+        // Above the clock's plate with a clear gap, also for a tall Arabic challenge title.
+        Kit.Figure("Text_ChallengeTitle", canvas, new Rect(560, 2, 800, 52), "", 36);
         var clock = Kit.Plate("Panel_Clock", canvas, new Rect(780, 72, 360, 80), 30);
         Kit.Figure("Text_GameTime", clock, new Rect(0, 0, 360, 80), "00 : 00", 52);
         var km = Kit.Plate("Panel_KM", canvas, new Rect(840, 160, 240, 56), 24);
