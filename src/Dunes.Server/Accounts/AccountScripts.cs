@@ -84,7 +84,7 @@ public sealed class AccountScripts(
             log.LogInformation("Account {UserKey} signed in", user.Key);
         else
             log.LogInformation("Account {UserKey} signed in with a one-time reset code; its other sessions ended", user.Key);
-        return Reply.Rows([UserReplies.Record(user, await likes.CountAsync(user.Key), Fields.TotalLikesOnLogIn, clock)]);
+        return UserReplies.Record(user, await likes.CountAsync(user.Key), Fields.TotalLikesOnLogIn, clock);
     }
 
     public async Task<IResult> LoadUserData(FormInput form, HttpContext context)
@@ -101,7 +101,7 @@ public sealed class AccountScripts(
         var user = found.User;
         if (seconds > 0)
             await users.AddPlayTimeAsync(user.Key, Math.Min(seconds.Value, MaxReportedPlaySeconds));
-        return Reply.Rows([UserReplies.Record(user, user.Integer("likes_count"), Fields.TotlaLikesOnLoad, clock)]);
+        return UserReplies.Record(user, user.Integer("likes_count"), Fields.TotlaLikesOnLoad, clock);
     }
 
     public async Task<IResult> UpdateAllUserData(FormInput form, HttpContext context)

@@ -50,7 +50,7 @@ public static class LoadBenchmark
             (string Path, List<KeyValuePair<string, string>> Form, string? Token) Bare(int i) => (ConstantPath, Load(i, "0").Form, null);
             (string Path, List<KeyValuePair<string, string>> Form, string? Token) Push(int i) =>
                 (Protocol.Wire.Scripts.UpdateAllUserData, PushForm(accounts[i % Users].Key, i), accounts[i % Users].Token);
-            Result bare = new(0, 0, 0), read = bare, load = bare, push = bare;
+            Result bare = new(0, 0, 0, 0), read = bare, load = bare, push = bare;
             for (var round = 0; round < seconds; round++)
             {
                 bare += await MeasureAsync(http, 1, Bare);
@@ -61,7 +61,7 @@ public static class LoadBenchmark
             }
 
             var sqlite = options.Database.StartsWith(Storage.DatabaseFactory.SqlitePrefix, StringComparison.OrdinalIgnoreCase) || !keepDatabase;
-            Console.WriteLine($"{"bare constant (baseline)",-30} {bare.PerSecond,9:0} req/s  ({bare.Errors} errors)");
+            Console.WriteLine($"{"bare constant (baseline)",-30} {bare.PerSecond,9:0} req/s  {bare.CpuMicrosecondsEach,5:0} µs CPU each  ({bare.Errors} errors)");
             Report(Protocol.Wire.Scripts.GetLoadUserData, read, bare, ReadTarget);
             Report("  with play time to count", load, bare, null);
             Report(Protocol.Wire.Scripts.UpdateAllUserData, push, bare, sqlite ? SqlitePushTarget : null);
@@ -73,18 +73,23 @@ public static class LoadBenchmark
         });
     }
 
-    private sealed record Result(int Requests, int Errors, double Seconds)
+    // The processor time is the whole process's (server and load generator), so a machine busy with other work
+    // moves it less than the rates.
+    private sealed record Result(int Requests, int Errors, double Seconds, double CpuSeconds)
     {
         public double PerSecond => Requests / Seconds;
 
-        public static Result operator +(Result a, Result b) => new(a.Requests + b.Requests, a.Errors + b.Errors, a.Seconds + b.Seconds);
+        public double CpuMicrosecondsEach => Requests == 0 ? 0 : CpuSeconds * 1e6 / Requests;
+
+        public static Result operator +(Result a, Result b) =>
+            new(a.Requests + b.Requests, a.Errors + b.Errors, a.Seconds + b.Seconds, a.CpuSeconds + b.CpuSeconds);
     }
 
     private static void Report(string name, Result result, Result bare, double? target)
     {
         var share = result.PerSecond / bare.PerSecond;
         var verdict = target is { } t ? $"target {t:P0}: {Verdict(share >= t)}" : "no target";
-        Console.WriteLine($"{name,-30} {result.PerSecond,9:0} req/s  {share,5:P0} of bare {bare.PerSecond:0}  {verdict}  ({result.Errors} errors)");
+        Console.WriteLine($"{name,-30} {result.PerSecond,9:0} req/s  {result.CpuMicrosecondsEach,5:0} µs CPU each  {share,5:P0} of bare {bare.PerSecond:0}  {verdict}  ({result.Errors} errors)");
     }
 
     private static string Verdict(bool met) => met ? "met" : "MISSED";
@@ -123,6 +128,8 @@ public static class LoadBenchmark
     {
         var requests = 0;
         var errors = 0;
+        using var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         var end = TimeSpan.FromSeconds(seconds);
         var workers = Enumerable.Range(0, Workers).Select(async w =>
@@ -141,6 +148,8 @@ public static class LoadBenchmark
             }
         });
         await Task.WhenAll(workers);
-        return new Result(requests, errors, clock.Elapsed.TotalSeconds);
+        var elapsed = clock.Elapsed.TotalSeconds;
+        process.Refresh();
+        return new Result(requests, errors, elapsed, (process.TotalProcessorTime - cpuBefore).TotalSeconds);
     }
 }

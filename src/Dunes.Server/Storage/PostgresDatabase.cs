@@ -11,7 +11,11 @@ public sealed class PostgresDatabase : IDatabase
 
     public PostgresDatabase(string connectionString)
     {
-        _dataSource = NpgsqlDataSource.Create(connectionString);
+        // A connection handed back to the pool is not reset: the reset runs several statements ahead of the next
+        // command on it, which cost reads a third of their rate. Nothing here leaves session state behind: every
+        // change is a transaction (rolled back on close when left open), the migration lock is released when the
+        // migration ends, and prepared statements are meant to stay.
+        _dataSource = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString) { NoResetOnClose = true }.ConnectionString);
     }
 
     public string Kind => "postgres";

@@ -48,13 +48,16 @@ public static class PreparedCommands
         return command;
     }
 
-    /// <summary>A new command for <paramref name="sql"/> with <paramref name="values"/>; preparing it again on the same physical connection is free.</summary>
+    /// <summary>
+    /// A new command for <paramref name="sql"/> with <paramref name="values"/> by position; preparing it again on the same
+    /// physical connection is free.
+    /// </summary>
     internal static NpgsqlCommand Command(NpgsqlConnection connection, PreparedSql sql, object?[] values)
     {
         CheckCount(sql, values);
-        var command = new NpgsqlCommand(sql.Text, connection);
+        var command = new NpgsqlCommand(sql.PositionalText, connection);
         for (var i = 0; i < values.Length; i++)
-            command.Parameters.Add(new NpgsqlParameter(sql.Parameters[i], values[i] ?? DBNull.Value));
+            command.Parameters.Add(new NpgsqlParameter { Value = values[i] ?? DBNull.Value });
         return command;
     }
 

@@ -56,9 +56,16 @@ public sealed class UserRecord
     public bool IsBlocked => Type == Protocol.Wire.UserTypes.Block;
     public bool IsAdmin => Type == Protocol.Wire.UserTypes.Admin;
 
-    public string Text(string column)
+    public string Text(string column) => _shape.TryFind(column, out var slot) ? Text(slot) : "";
+
+    public long Integer(string column) => _shape.TryFind(column, out var slot) ? Integer(slot) : 0;
+
+    /// <summary>The slots of <paramref name="columns"/> in this record's shape, for <see cref="Text(UserRowShape.Slot?)"/> and <see cref="Integer(UserRowShape.Slot?)"/>.</summary>
+    internal UserRowShape.Slot?[] SlotsOf(string[] columns) => _shape.SlotsOf(columns);
+
+    internal string Text(UserRowShape.Slot? found)
     {
-        if (!_shape.TryFind(column, out var slot))
+        if (found is not { } slot)
             return "";
         return slot.Kind switch
         {
@@ -68,9 +75,9 @@ public sealed class UserRecord
         };
     }
 
-    public long Integer(string column)
+    internal long Integer(UserRowShape.Slot? found)
     {
-        if (!_shape.TryFind(column, out var slot))
+        if (found is not { } slot)
             return 0;
         return slot.Kind switch
         {

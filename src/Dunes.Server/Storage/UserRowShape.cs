@@ -75,6 +75,25 @@ public sealed class UserRowShape
 
     internal bool TryFind(string column, out Slot slot) => _byName.TryGetValue(column, out slot);
 
+    private volatile ColumnSlots? _lastLookedUp;
+
+    /// <summary>
+    /// Where each of <paramref name="columns"/> sits in this shape (null for one it lacks), worked out once for the
+    /// list a reply writes on every request and kept while that list is the one asked for.
+    /// </summary>
+    internal Slot?[] SlotsOf(string[] columns)
+    {
+        if (_lastLookedUp is { } known && ReferenceEquals(known.Columns, columns))
+            return known.Slots;
+        var slots = new Slot?[columns.Length];
+        for (var i = 0; i < columns.Length; i++)
+            slots[i] = TryFind(columns[i], out var slot) ? slot : null;
+        _lastLookedUp = new ColumnSlots(columns, slots);
+        return slots;
+    }
+
+    private sealed record ColumnSlots(string[] Columns, Slot?[] Slots);
+
     internal enum SlotKind
     {
         Number,

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
@@ -33,25 +34,56 @@ public static class Reply
     /// <summary>The caller has asked too often, or the store cannot take a write now: 503, the game may ask again later.</summary>
     public static IResult TooBusy() => Results.Text("", TextType, Encoding.UTF8, StatusCodes.Status503ServiceUnavailable);
 
-    public static IResult Rows(IEnumerable<ReplyRow> rows) => Results.Bytes(ToJsonBytes(rows), "application/json; charset=utf-8");
+    public static IResult Rows(IEnumerable<ReplyRow> rows) => Json(rows, WriteRows);
 
-    public static string ToJson(IEnumerable<ReplyRow> rows) => Encoding.UTF8.GetString(ToJsonBytes(rows));
+    public static string ToJson(IEnumerable<ReplyRow> rows) => Encoding.UTF8.GetString(ToJsonBytes(rows, WriteRows));
 
-    private static byte[] ToJsonBytes(IEnumerable<ReplyRow> rows)
+    /// <summary>A JSON reply that <paramref name="write"/> writes from <paramref name="state"/>, with the writer every row reply uses.</summary>
+    public static IResult Json<TState>(TState state, Action<Utf8JsonWriter, TState> write) =>
+        Results.Bytes(ToJsonBytes(state, write), JsonType);
+
+    private const string JsonType = "application/json; charset=utf-8";
+
+    // One buffer and writer per thread, reset for each reply: a reply is written start to end with no wait in between.
+    [ThreadStatic]
+    private static (ArrayBufferWriter<byte> Buffer, Utf8JsonWriter Writer)? _scratch;
+
+    private static byte[] ToJsonBytes<TState>(TState state, Action<Utf8JsonWriter, TState> write)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        var (buffer, writer) = _scratch ??= NewScratch();
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        try
         {
-            writer.WriteStartArray();
-            foreach (var row in rows)
-            {
-                writer.WriteStartObject();
-                foreach (var (name, value) in row.Fields)
-                    writer.WriteString(name, value);
-                writer.WriteEndObject();
-            }
-            writer.WriteEndArray();
+            write(writer, state);
+            writer.Flush();
+            return buffer.WrittenSpan.ToArray();
         }
-        return buffer.ToArray();
+        finally
+        {
+            // A reply that failed half-way leaves nothing for the next one on this thread; a big one gives its memory back.
+            writer.Reset();
+            if (buffer.Capacity > 64 * 1024)
+                _scratch = null;
+        }
+    }
+
+    private static (ArrayBufferWriter<byte>, Utf8JsonWriter) NewScratch()
+    {
+        var buffer = new ArrayBufferWriter<byte>(4096);
+        return (buffer, new Utf8JsonWriter(buffer));
+    }
+
+    private static void WriteRows(Utf8JsonWriter writer, IEnumerable<ReplyRow> rows)
+    {
+        writer.WriteStartArray();
+        foreach (var row in rows)
+        {
+            writer.WriteStartObject();
+            foreach (var (name, value) in row.Fields)
+                writer.WriteString(name, value);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
     }
 }

@@ -9,11 +9,16 @@ public static class UserColumns
         [Protocol.Wire.Fields.NumCheckSelItems] = "num_check_sel_items",
     };
 
+    // Worked out once for the record's own fields: the replies and statements ask for them on every request.
+    private static readonly Dictionary<string, string> Known = UserFields.All.ToDictionary(f => f.WireName, f => ColumnOf(f.WireName), StringComparer.Ordinal);
+
     extension(UserField recordField)
     {
         /// <summary>The column: the wire name in lower snake case ("FullMony" is "full_mony", "Avatar_cars_Purchased" is "avatar_cars_purchased").</summary>
-        public string Column => Irregular.TryGetValue(recordField.WireName, out var column) ? column : SnakeCase(recordField.WireName);
+        public string Column => Known.TryGetValue(recordField.WireName, out var column) ? column : ColumnOf(recordField.WireName);
     }
+
+    private static string ColumnOf(string wireName) => Irregular.TryGetValue(wireName, out var column) ? column : SnakeCase(wireName);
 
     private static string SnakeCase(string name)
     {
