@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Simulate.PrepareProcess(args);
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Dunes: {error}");

@@ -8,6 +8,18 @@ namespace Dunes.Desktop.Hosting;
 /// <summary>"--simulate N --level L [--camel C]": races with the autopilot and no window, one JSON line per race.</summary>
 public static class Simulate
 {
+    /// <summary>
+    /// Process settings of a simulator run, made before anything else runs: nothing of these races is shown, so
+    /// the process needs no culture data and the ICU libraries stay unloaded (less memory, a shorter start). The
+    /// results are written with the invariant culture either way. Reading the first number on the command line
+    /// would already load them, so this looks at the raw arguments.
+    /// </summary>
+    public static void PrepareProcess(IReadOnlyList<string> args)
+    {
+        if (args.Any(a => a == "--simulate" || a.StartsWith("--simulate=", StringComparison.Ordinal)))
+            AppContext.SetSwitch("System.Globalization.Invariant", true);
+    }
+
     public static int Run(HostOptions options)
     {
         // Simulated races change the stored state (money, level): without --data-dir they run on a

@@ -54,7 +54,7 @@ public abstract class Behaviour : Component
     {
         if (Awoken || Destroyed) return;
         Awoken = true;
-        RunGuarded(Awake);
+        RunGuarded(AwakeCall, 0);
     }
 
     /// <summary>Bumped by every start, so lists of the behaviours that may run can be kept between passes.</summary>
@@ -68,7 +68,7 @@ public abstract class Behaviour : Component
     {
         Started = true;
         StartCount++;
-        RunGuarded(Start);
+        RunGuarded(StartCall, 0);
     }
 
     /// <summary>Runs one frame phase; the loop has already set this behaviour's context.</summary>
@@ -92,8 +92,13 @@ public abstract class Behaviour : Component
         if (Destroyed) return;
         Destroyed = true;
         timedCalls.Clear();
-        if (Awoken) RunGuarded(OnDestroy);
+        if (Awoken) RunGuarded(OnDestroyCall, 0);
     }
+
+    // Shared calls: a method group would make a delegate for every behaviour that wakes, starts or goes.
+    private static readonly Action<Behaviour, int> AwakeCall = static (b, _) => b.Awake();
+    private static readonly Action<Behaviour, int> StartCall = static (b, _) => b.Start();
+    private static readonly Action<Behaviour, int> OnDestroyCall = static (b, _) => b.OnDestroy();
 
     /// <summary>Runs a callback under this behaviour's context; an exception is logged, never fatal.</summary>
     public void RunGuarded(Action action)
@@ -101,6 +106,16 @@ public abstract class Behaviour : Component
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
         try { action(); }
+        catch (Exception e) { LogFault(e); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    /// <summary>As <see cref="RunGuarded(Action)"/> for a call that takes one argument, with no closure to allocate.</summary>
+    public void RunGuarded<T>(Action<Behaviour, T> action, T arg)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        try { action(this, arg); }
         catch (Exception e) { LogFault(e); }
         finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }
@@ -158,11 +173,21 @@ public abstract class Behaviour : Component
         WithTimers.Clear();
     }
 
-    public void CancelInvoke(Action call) => timedCalls.RemoveAll(t => t.Call == call);
+    // Plain loops: a predicate would capture the call, and the race cancels and asks every frame.
+    public void CancelInvoke(Action call)
+    {
+        for (var i = timedCalls.Count - 1; i >= 0; i--)
+            if (timedCalls[i].Call == call) timedCalls.RemoveAt(i);
+    }
 
     public void CancelInvoke() => timedCalls.Clear();
 
-    public bool IsInvoking(Action call) => timedCalls.Exists(t => t.Call == call);
+    public bool IsInvoking(Action call)
+    {
+        foreach (var t in timedCalls)
+            if (t.Call == call) return true;
+        return false;
+    }
 
     /// <summary>Lets the loop pass over the many behaviours with no timer without a call.</summary>
     internal bool HasTimedCalls => timedCalls.Count > 0;

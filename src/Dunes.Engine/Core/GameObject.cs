@@ -38,9 +38,27 @@ public sealed class GameObject
     public IReadOnlyList<Component> Components => components;
     public bool IsDestroyed { get; private set; }
 
-    public Vector2 Position { get; set; }
+    public Vector2 Position
+    {
+        get => position;
+        set { position = value; TransformVersion++; }
+    }
+    private Vector2 position;
     public Vector2 Size { get; set; }
-    public Vector2 Scale { get; set; } = Vector2.One;
+    public Vector2 Scale
+    {
+        get => scale;
+        set { scale = value; TransformVersion++; }
+    }
+    private Vector2 scale = Vector2.One;
+
+    /// <summary>
+    /// Bumped by every change of a position, a scale or a parent: a world placement worked out as of one value
+    /// still holds while it stays (a race asks for the same ones many times between two moves).
+    /// </summary>
+    private static long TransformVersion;
+    private long worldVersion = -1;
+    private Vector2 worldPosition, worldScale;
     /// <summary>Rotation in degrees, counter-clockwise (world objects only).</summary>
     public float Rotation { get; set; }
 
@@ -165,6 +183,7 @@ public sealed class GameObject
     {
         child.Detach();
         child.Parent = this;
+        TransformVersion++;
         HierarchyVersion++;
         ParentVersion++;
         NoteJoined(child);
@@ -184,6 +203,7 @@ public sealed class GameObject
 
     private void Detach()
     {
+        TransformVersion++;
         HierarchyVersion++;
         ParentVersion++;
         if (Parent is not null) { Parent.children.Remove(this); Parent = null; }
@@ -277,15 +297,15 @@ public sealed class GameObject
     {
         get
         {
-            if (Parent is null) return Position;
-            var (position, scale) = Parent.World();
-            return position + Position * scale;
+            if (Parent is null) return position;
+            var (parentPosition, parentScale) = Parent.World();
+            return parentPosition + position * parentScale;
         }
         set
         {
             if (Parent is null) { Position = value; return; }
-            var (position, scale) = Parent.World();
-            Position = (value - position) / scale;
+            var (parentPosition, parentScale) = Parent.World();
+            Position = (value - parentPosition) / parentScale;
         }
     }
 
@@ -294,9 +314,13 @@ public sealed class GameObject
     /// <summary>World position and scale in one walk up the parents (each level's scale serves both).</summary>
     private (Vector2 Position, Vector2 Scale) World()
     {
-        if (Parent is null) return (Position, Scale);
-        var (position, scale) = Parent.World();
-        return (position + Position * scale, scale * Scale);
+        if (Parent is null) return (position, scale);
+        if (worldVersion == TransformVersion) return (worldPosition, worldScale);
+        var (parentPosition, parentScale) = Parent.World();
+        worldPosition = parentPosition + position * parentScale;
+        worldScale = parentScale * scale;
+        worldVersion = TransformVersion;
+        return (worldPosition, worldScale);
     }
 
     /// <summary>The rectangle on the canvas, for UI objects.</summary>

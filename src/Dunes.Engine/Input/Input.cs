@@ -62,12 +62,15 @@ public static class Input
         FedThisFrame = true;
         foreach (var k in f.KeysHeld) if (!Held.Contains(k)) Pressed.Add(k);
         foreach (var k in f.KeysPressed) Pressed.Add(k);
-        var now = new HashSet<Key>(f.KeysHeld);
-        foreach (var (k, until) in InjectedHolds.ToArray())
-        {
-            if (unscaledTime < until) { now.Add(k); if (!Held.Contains(k)) Pressed.Add(k); }
-            else InjectedHolds.Remove(k);
-        }
+        var now = HeldNow;
+        now.Clear();
+        now.UnionWith(f.KeysHeld);
+        if (InjectedHolds.Count > 0)
+            foreach (var (k, until) in InjectedHolds.ToArray())
+            {
+                if (unscaledTime < until) { now.Add(k); if (!Held.Contains(k)) Pressed.Add(k); }
+                else InjectedHolds.Remove(k);
+            }
         foreach (var k in Held) if (!now.Contains(k)) Released.Add(k);
         Held.Clear();
         Held.UnionWith(now);
@@ -132,7 +135,16 @@ public static class Input
     public static bool HasInjectedInput => InjectedPointer.Count > 0 || InjectedText.Count > 0;
 
     /// <summary>Feeds a frame with no device input, only what was injected (tests, no window).</summary>
-    public static void FeedInjectedOnly(double unscaledTime) => Feed(new Frame { Pointer = PointerPosition }, unscaledTime);
+    public static void FeedInjectedOnly(double unscaledTime)
+    {
+        // Feed only reads the frame, so one empty frame serves every frame with no device.
+        NoDevice.Pointer = PointerPosition;
+        Feed(NoDevice, unscaledTime);
+    }
+
+    private static readonly Frame NoDevice = new();
+    /// <summary>The keys held as of the frame being fed; kept between frames (the headless loop feeds every frame).</summary>
+    private static readonly HashSet<Key> HeldNow = new();
 
     internal static bool FedThisFrame { get; private set; }
 

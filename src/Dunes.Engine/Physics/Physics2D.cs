@@ -106,10 +106,12 @@ public static class Physics2D
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
-            if (enter) b.RunGuarded(() => b.OnTriggerEnter2D(other));
-            else b.RunGuarded(() => b.OnTriggerExit2D(other));
+            b.RunGuarded(enter ? Enter : Exit, other);
         }
     }
+
+    private static readonly Action<Behaviour, BoxCollider2D> Enter = static (b, other) => b.OnTriggerEnter2D(other);
+    private static readonly Action<Behaviour, BoxCollider2D> Exit = static (b, other) => b.OnTriggerExit2D(other);
 
     private static bool Before((BoxCollider2D Box, Vector2 Min, Vector2 Max, bool Moving) a, (BoxCollider2D Box, Vector2 Min, Vector2 Max, bool Moving) b) =>
         a.Min.X < b.Min.X || a.Min.X == b.Min.X && a.Box.Id < b.Box.Id;

@@ -50,6 +50,7 @@ public sealed partial class Control_Game : Behaviour
     private bool clockRunning;
     private bool started;
     private float sinceFinish;
+    private readonly CounterText coinsText = new();
 
     public bool Paused => Img_PuasScreen is { ActiveSelf: true };
 
@@ -208,7 +209,7 @@ public sealed partial class Control_Game : Behaviour
 
         // 2. counters
         if (finished) sinceFinish += Dunes.Engine.Core.GameTime.UnscaledDeltaTime;
-        SetText(Text_Mony, HudNumbers.Coins(Player.TotalCoins, finished, sinceFinish));
+        SetText(Text_Mony, coinsText.Coins(Player.TotalCoins, finished, sinceFinish));
         SetText(Text_Ranking, Num(SortingRanking.c_Ranking));
         SetText(Text_Honey, Num(FR_Control_Start.Honey));
         SetText(Text_Oil, Num(FR_Control_Start.Oil));

@@ -78,7 +78,7 @@ public sealed class SortingRanking : Behaviour
         // 3. layering: lower on the track is drawn in front
         ys.Clear();
         foreach (var c in alive) ys.Add(c.WorldPosition.Y);
-        var (playerLayer, layers) = RankRules.Layers(runner.gameObject.WorldPosition.Y, ys);
+        var playerLayer = RankRules.Layers(runner.gameObject.WorldPosition.Y, ys, layers);
         for (var i = 0; i < alive.Count; i++) SetLayers(alive[i], layers[i]);
         if (camelSprite is not null) camelSprite.SortingOrder = playerLayer;
         if (runner.PsRun is not null) runner.PsRun.SortingOrder = playerLayer - 1;
@@ -90,6 +90,7 @@ public sealed class SortingRanking : Behaviour
     private readonly List<GameObject> alive = new();
     private readonly List<float> xs = new();
     private readonly List<float> ys = new();
+    private readonly List<int> layers = new();
     private readonly List<SpriteRenderer> sprites = new();
 
     private static void SetLayer(GameObject? go, int layer)

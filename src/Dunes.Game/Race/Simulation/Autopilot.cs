@@ -18,6 +18,7 @@ public sealed class Autopilot : Behaviour
     private float targetY;
     private bool haveTarget;
     private TrackObjects? trackObjects;
+    private TrackView? lastView;
 
     protected override void FixedUpdate()
     {
@@ -34,7 +35,8 @@ public sealed class Autopilot : Behaviour
         if (nextScan <= 0)
         {
             nextScan = ScanInterval;
-            var view = TrackView.Look(p, SceneDirector.Current, ref trackObjects);
+            var view = TrackView.Look(p, SceneDirector.Current, ref trackObjects, lastView);
+            lastView = view;
             targetY = LanePlanner.BestLane(view);
             haveTarget = true;
             PressButtons(p, view);

@@ -43,6 +43,10 @@ public static class RaceSimulator
                 var race = RunOne();
                 output.WriteLine(race.ToJson());
                 output.Flush();
+                // Between races, while what the race left is still young: collected here it is never promoted,
+                // and the heap never grows to the budget a long run would otherwise reach (a smaller peak, and
+                // no slower: the older generations stay small).
+                GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
             }
         }
         finally

@@ -26,13 +26,15 @@ public sealed class TrackObjects
     private readonly Scene scene;
     private readonly GameObject runner;
     private readonly int version;
-    private readonly List<Node> nodes = new();
+    private readonly List<Node> nodes;
 
-    private TrackObjects(Scene scene, GameObject runner)
+    private TrackObjects(Scene scene, GameObject runner, List<Node>? reuse)
     {
         this.scene = scene;
         this.runner = runner;
         version = GameObject.TaggedVersion;
+        nodes = reuse ?? new();
+        nodes.Clear();
         foreach (var root in scene.Roots)
             if (root.GetComponent<Canvas>() is null && !ReferenceEquals(root, runner)) Add(root);
     }
@@ -42,7 +44,8 @@ public sealed class TrackObjects
         known is not null && ReferenceEquals(known.scene, scene) && ReferenceEquals(known.runner, runner)
             && known.version == GameObject.TaggedVersion
             ? known
-            : new TrackObjects(scene, runner);
+            // The copy being replaced is dropped by its only holder, so its list is filled again.
+            : new TrackObjects(scene, runner, known?.nodes);
 
     /// <summary>Whether the subtree of <paramref name="go"/> holds a weighed object; only such subtrees are kept.</summary>
     private bool Add(GameObject go)

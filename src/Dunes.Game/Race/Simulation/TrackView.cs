@@ -51,17 +51,30 @@ public sealed class TrackView
         Sightings.AddRange(sightings);
     }
 
+    /// <summary>Back to a view that has seen nothing yet.</summary>
+    private void Forget()
+    {
+        Sightings.Clear();
+        RunnerY = Speed = Progress = 0;
+        BoxOffsetY = -0.45f;
+        BoxHalfHeight = 0.25f;
+        Protected = ObstacleInLane = UnavoidableObstacle = false;
+        CoinsAhead = 0;
+    }
+
     /// <summary>The runner's box span when its position is at <paramref name="y"/>.</summary>
     public (float Bottom, float Top) RunnerSpan(float y) =>
         (y + BoxOffsetY - BoxHalfHeight, y + BoxOffsetY + BoxHalfHeight);
 
     /// <summary>
     /// Looks ahead of the runner. <paramref name="known"/> is the caller's copy of the scene's weighed objects:
-    /// it is used while the tree is unchanged and replaced when not.
+    /// it is used while the tree is unchanged and replaced when not. <paramref name="into"/>, when given, is an
+    /// earlier view filled again (the autopilot looks ten times a second).
     /// </summary>
-    public static TrackView Look(Player p, Scene? scene, ref TrackObjects? known)
+    public static TrackView Look(Player p, Scene? scene, ref TrackObjects? known, TrackView? into = null)
     {
-        var view = new TrackView();
+        var view = into ?? new TrackView();
+        view.Forget();
         var go = p.gameObject;
         view.RunnerY = go.Position.Y;
         view.Speed = MathF.Max(Player.CamelsSpeed, 2.2f);

@@ -236,9 +236,11 @@ public sealed class GameRaceBuild : Behaviour
         }
     }
 
+    private readonly CounterText kmText = new();
+
     private void ShowKm()
     {
-        if (Text_GameKM is not null) Text_GameKM.Content = HudNumbers.KmLeft(BoradKM_TXT, FR_Control_Start.Langueg == "AR");
+        if (Text_GameKM is not null) Text_GameKM.Content = kmText.KmLeft(BoradKM_TXT, FR_Control_Start.Langueg == "AR");
     }
 
     private static void SetScroll(GameObject? layer, float speed)

@@ -25,6 +25,21 @@ public sealed class HudNumbersTests : RaceTest
         Assert.Equal(shown, HudNumbers.KmLeft(boards, arabic));
 
     [Fact]
+    public void A_kept_counter_text_reads_as_a_fresh_one_through_changes_of_number_language_and_finish()
+    {
+        var kept = new CounterText();
+        (int Coins, bool Finished, float Since)[] coins =
+            [(0, false, 0), (0, false, 0), (310, false, 0), (310, true, 0.5f), (310, false, 0), (311, false, 0), (311, true, 2f), (311, true, 2f)];
+        foreach (var (c, finished, since) in coins)
+            Assert.Equal(HudNumbers.Coins(c, finished, since), kept.Coins(c, finished, since));
+
+        var km = new CounterText();
+        (int Boards, bool Arabic)[] boards = [(4, false), (4, false), (4, true), (3, true), (3, false), (-1, false), (0, false)];
+        foreach (var (b, arabic) in boards)
+            Assert.Equal(HudNumbers.KmLeft(b, arabic), km.KmLeft(b, arabic));
+    }
+
+    [Fact]
     public void A_lost_race_shows_the_money_paid_not_a_drop_from_the_coins_gathered()
     {
         var runner = OpenRace(seed: 4, level: 1);
