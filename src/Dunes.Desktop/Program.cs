@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTimes.Mark("main entered");
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Dunes: {error}");
@@ -61,6 +62,7 @@ public static class Program
         }
         OpenLog(Path.Combine(options.DataDir, "log.txt"));
         DebugLog.Log($"Dunes starting; data folder {options.DataDir}");
+        StartupTimes.Mark("data folder and log open");
 
         // The embedded server starts while the window opens.
         var serverStart = options.Server == ServerMode.Embedded ? EmbeddedServer.StartOrJoinAsync(options.DataDir) : null;
@@ -73,6 +75,7 @@ public static class Program
                 Console.Error.WriteLine("Dunes: no window could be opened (is a display available?)");
                 return 1;
             }
+            StartupTimes.Mark("window open");
             server = serverStart?.GetAwaiter().GetResult();
             var baseUrl = options.Server switch
             {
@@ -85,6 +88,7 @@ public static class Program
                 Dunes.Game.State.BuildSettings.LuckCardSeconds = (float)luckEvery;
             GameApp.Boot(new GameOptions { ServerBaseUrl = baseUrl, Lang = options.Lang, Seed = options.Seed });
             RaceSeed.Fix(options.Seed);
+            StartupTimes.Mark("game booted");
             if (options.Autopilot) AutopilotRaces.Enable(Console.Out);
 
             var runner = steps is null ? null : new ScriptRunner(steps, window.RequestScreenshot);

@@ -63,8 +63,10 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: pictures carry their own smooth edges, and it costs 30 MB on software GL.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        StartupTimes.Mark("fonts opened");
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Dunes");
         if (!Raylib.IsWindowReady()) return false;
+        StartupTimes.Mark("raylib window created");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
         Raylib.SetWindowMinSize(480, 270);
         // Measured frames run uncapped, so a frame's time is its own work and not the wait for the next tick.
@@ -82,6 +84,7 @@ public sealed class GameWindow : IDisposable
         if (Environment.GetEnvironmentVariable("DUNES_NO_AUDIO") is { Length: > 0 } and not "0")
             DebugLog.Log("sound turned off by DUNES_NO_AUDIO");
         else audio = RaylibAudioBackend.TryOpen();
+        StartupTimes.Mark("sound device");
         if (audio is not null) AudioMixer.Backend = audio;
         Button.AnyClicked += PlayClick;
         SceneDirector.SceneLoaded += PrefetchPictures;
@@ -160,11 +163,13 @@ public sealed class GameWindow : IDisposable
             if (input.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
 
             script?.Tick();
+            if (frames == 0) StartupTimes.Mark("first input and script step");
             // The frame that opens the race is one of its steps too, not a menu frame of whatever length.
             if (RaceStepsPerFrame > 0 && (SceneDirector.PendingLoad ?? SceneDirector.Current?.Name) == Dunes.Game.Race.RaceScenes.Game)
                 for (var i = 0; i < RaceStepsPerFrame; i++) EngineLoop.Tick(GameTime.FixedDeltaTime);
             else EngineLoop.Tick(Raylib.GetFrameTime());
             AudioMixer.Backend.Update();
+            if (frames == 0) StartupTimes.Mark("first engine frame");
             Draw(view);
             frameTimes?.FrameEnded();
             frames++;

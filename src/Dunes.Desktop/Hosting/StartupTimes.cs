@@ -1,0 +1,23 @@
+using System.Diagnostics;
+using Dunes.Engine.Core;
+
+namespace Dunes.Desktop.Hosting;
+
+/// <summary>
+/// With DUNES_STARTUP_TIMES set, logs each step of the way to the first frame with the milliseconds since the
+/// process started and since the step before, so a slow start shows which step it spent its time in.
+/// </summary>
+public static class StartupTimes
+{
+    private static readonly bool On = Environment.GetEnvironmentVariable("DUNES_STARTUP_TIMES") is { Length: > 0 } and not "0";
+    private static readonly DateTime Started = Process.GetCurrentProcess().StartTime;
+    private static double last;
+
+    public static void Mark(string step)
+    {
+        if (!On) return;
+        var now = (DateTime.Now - Started).TotalMilliseconds;
+        DebugLog.Log($"start-up: {step} at {now:0} ms (+{now - last:0})");
+        last = now;
+    }
+}
