@@ -67,29 +67,25 @@ public static class Program
         // The embedded server starts while the window opens.
         var serverStart = options.Server == ServerMode.Embedded ? EmbeddedServer.StartOrJoinAsync(options.DataDir) : null;
         EmbeddedServer? server = null;
+        Task? boot = null;
         try
         {
             using var window = new GameWindow(options.ScreenshotDir, options.FrameTimesFile) { RaceStepsPerFrame = options.FastForward ?? 0 };
+            // The fonts, the sound and the game's first screen are made on a worker while the window opens (the
+            // window's creation is the longest single step of a start); all are done before the first frame.
+            boot = Task.Run(() =>
+            {
+                window.Prepare();
+                server = serverStart?.GetAwaiter().GetResult();
+                BootGame(options, server);
+            });
             if (!window.Open())
             {
                 Console.Error.WriteLine("Dunes: no window could be opened (is a display available?)");
                 return 1;
             }
             StartupTimes.Mark("window open");
-            server = serverStart?.GetAwaiter().GetResult();
-            var baseUrl = options.Server switch
-            {
-                ServerMode.Url => options.ServerUrl,
-                ServerMode.Embedded => server?.BaseUrl,
-                _ => null,
-            };
-            if (double.TryParse(Environment.GetEnvironmentVariable("DUNES_LUCK_CARD_SECONDS"), System.Globalization.NumberStyles.Float,
-                    System.Globalization.CultureInfo.InvariantCulture, out var luckEvery) && luckEvery >= 1)
-                Dunes.Game.State.BuildSettings.LuckCardSeconds = (float)luckEvery;
-            GameApp.Boot(new GameOptions { ServerBaseUrl = baseUrl, Lang = options.Lang, Seed = options.Seed });
-            RaceSeed.Fix(options.Seed);
-            StartupTimes.Mark("game booted");
-            if (options.Autopilot) AutopilotRaces.Enable(Console.Out);
+            boot.GetAwaiter().GetResult();
 
             var runner = steps is null ? null : new ScriptRunner(steps, window.RequestScreenshot);
             int code;
@@ -109,9 +105,40 @@ public static class Program
         }
         finally
         {
+            // A run that ends before the boot finished still closes the server the boot started.
+            if (boot is { IsCompleted: false }) WaitQuietly(boot);
             if (server is not null) server.DisposeAsync().AsTask().GetAwaiter().GetResult();
             DebugLog.Log("Dunes closed");
             DebugLog.Close();
+        }
+    }
+
+    /// <summary>Applies the options, registers the screens and builds the first one (no window needed).</summary>
+    private static void BootGame(HostOptions options, EmbeddedServer? server)
+    {
+        var baseUrl = options.Server switch
+        {
+            ServerMode.Url => options.ServerUrl,
+            ServerMode.Embedded => server?.BaseUrl,
+            _ => null,
+        };
+        if (double.TryParse(Environment.GetEnvironmentVariable("DUNES_LUCK_CARD_SECONDS"), System.Globalization.NumberStyles.Float,
+                System.Globalization.CultureInfo.InvariantCulture, out var luckEvery) && luckEvery >= 1)
+            Dunes.Game.State.BuildSettings.LuckCardSeconds = (float)luckEvery;
+        GameApp.Boot(new GameOptions { ServerBaseUrl = baseUrl, Lang = options.Lang, Seed = options.Seed });
+        RaceSeed.Fix(options.Seed);
+        if (options.Autopilot) AutopilotRaces.Enable(Console.Out);
+        // What the first engine frame would do first: the first screen is built here, off the window's thread.
+        if (SceneDirector.PendingLoad is { } first) SceneDirector.LoadNow(first);
+        StartupTimes.Mark("game booted, first screen built");
+    }
+
+    private static void WaitQuietly(Task boot)
+    {
+        try { boot.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            DebugLog.Log($"the game's boot failed as the run ended: {e.Message}");
         }
     }
 

@@ -54,25 +54,18 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public int RaceStepsPerFrame { get; init; }
 
-    /// <summary>Opens the window, the fonts and the sound device; false when no window can be opened.</summary>
-    public bool Open()
+    /// <summary>
+    /// Everything that needs no window: the fonts, the sound device, the painters and the engine's hooks. It may run
+    /// on a worker while <see cref="Open"/> creates the window (raylib's sound and window keep separate state); the
+    /// game may boot and build its first screen once it has run.
+    /// </summary>
+    public void Prepare()
     {
-        // Fonts rasterise and the shaper warms up on worker threads while the window opens.
+        // Fonts rasterise and the shaper warms up on more workers.
         fonts = new FontLibrary();
         _ = Task.Run(() => Dunes.Engine.Text.ArabicShaper.Default.ShapeLine("سباق 2024 Dunes"));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: pictures carry their own smooth edges, and it costs 30 MB on software GL.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        StartupTimes.Mark("fonts opened");
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Dunes");
-        if (!Raylib.IsWindowReady()) return false;
-        StartupTimes.Mark("raylib window created");
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
-        Raylib.SetWindowMinSize(480, 270);
-        // Measured frames run uncapped, so a frame's time is its own work and not the wait for the next tick.
-        Raylib.SetTargetFPS(frameTimes is null ? 60 : 0);
-
-        textures = new TextureCache(CanvasView.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
+        // Sized for the window about to open; a window that comes out otherwise re-sizes the pictures as any resize does.
+        textures = new TextureCache(CanvasView.For(DefaultWidth, DefaultHeight).Scale);
         var text = new TextPainter(fonts);
         clips = new ClipStack();
         world = new WorldRenderer(textures);
@@ -81,13 +74,29 @@ public sealed class GameWindow : IDisposable
         Device.Actions = actions;
         UiEvents.ClipboardGet = actions.GetClipboard;
         UiEvents.ClipboardSet = actions.SetClipboard;
+        // Sound opens before the first screen is built: a screen's music starts as it wakes.
         if (Environment.GetEnvironmentVariable("DUNES_NO_AUDIO") is { Length: > 0 } and not "0")
             DebugLog.Log("sound turned off by DUNES_NO_AUDIO");
         else audio = RaylibAudioBackend.TryOpen();
-        StartupTimes.Mark("sound device");
         if (audio is not null) AudioMixer.Backend = audio;
         Button.AnyClicked += PlayClick;
         SceneDirector.SceneLoaded += PrefetchPictures;
+        StartupTimes.Mark("fonts, sound and painters ready");
+    }
+
+    /// <summary>Opens the window (after <see cref="Prepare"/>); false when no window can be opened.</summary>
+    public bool Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: pictures carry their own smooth edges, and it costs 30 MB on software GL.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Dunes");
+        if (!Raylib.IsWindowReady()) return false;
+        StartupTimes.Mark("raylib window created");
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
+        Raylib.SetWindowMinSize(480, 270);
+        // Measured frames run uncapped, so a frame's time is its own work and not the wait for the next tick.
+        Raylib.SetTargetFPS(frameTimes is null ? 60 : 0);
         // Ctrl+C or a polite kill closes the game as the window's close button does, settings saved.
         foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGTERM })
             signals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, context =>
@@ -173,7 +182,11 @@ public sealed class GameWindow : IDisposable
             Draw(view);
             frameTimes?.FrameEnded();
             frames++;
-            if (!firstFrameLogged) LogFirstFrame();
+            if (!firstFrameLogged)
+            {
+                StartupTimes.Mark("first frame drawn");
+                LogFirstFrame();
+            }
 
             if (capture.Error is { } shotError)
             {

@@ -17,7 +17,9 @@ public static class StartupTimes
     {
         if (!On) return;
         var now = (DateTime.Now - Started).TotalMilliseconds;
-        DebugLog.Log($"start-up: {step} at {now:0} ms (+{now - last:0})");
+        var gc = GC.GetGCMemoryInfo();
+        DebugLog.Log($"start-up: {step} at {now:0} ms (+{now - last:0}); managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB, " +
+            $"committed {gc.TotalCommittedBytes / 1048576.0:0.0} MB, allocated {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MB, {GC.CollectionCount(0)} collections");
         last = now;
     }
 }
