@@ -25,6 +25,7 @@ public static class Program
             return 0;
         }
         if (options.SimulateRaces is not null) return Simulate.Run(options);
+        NativeHeap.Tune();
 
         List<ScriptStep>? steps = null;
         if (options.ScriptFile is { } scriptFile)
