@@ -31,6 +31,8 @@ public sealed class GameWindow : IDisposable
     private readonly ScreenCapture capture;
     private TextureCache? textures;
     private FontLibrary? fonts;
+    private TextPainter? painter;
+    private Scene? lettersPending;
     private RaylibAudioBackend? audio;
     private WorldRenderer? world;
     private UiRenderer? ui;
@@ -66,7 +68,7 @@ public sealed class GameWindow : IDisposable
         _ = Task.Run(() => Dunes.Engine.Text.ArabicShaper.Default.ShapeLine("سباق 2024 Dunes"));
         // Sized for the window about to open; a window that comes out otherwise re-sizes the pictures as any resize does.
         textures = new TextureCache(CanvasView.For(DefaultWidth, DefaultHeight).Scale);
-        var text = new TextPainter(fonts);
+        var text = painter = new TextPainter(fonts);
         clips = new ClipStack();
         world = new WorldRenderer(textures);
         ui = new UiRenderer(new ImagePainter(textures), text, new ControlPainter(text, clips), clips);
@@ -107,7 +109,11 @@ public sealed class GameWindow : IDisposable
         return true;
     }
 
-    /// <summary>A new scene's pictures start decoding in parallel before its first frame is drawn.</summary>
+    /// <summary>
+    /// A new scene's pictures start decoding in parallel before its first frame is drawn, and the letters of its
+    /// labels are rasterised now (for the first screen, on the worker that built it while the window opened), so
+    /// the first frame uploads the glyph atlas once.
+    /// </summary>
     private void PrefetchPictures(Scene scene)
     {
         var names = new List<string>();
@@ -119,6 +125,17 @@ public sealed class GameWindow : IDisposable
             if (go.GetComponent<Dunes.Engine.Rendering.SpriteRenderer>() is { Sprite: { Length: > 0 } sprite }) names.Add(sprite);
         }
         textures?.Prefetch(names, scene.Name);
+        RasteriseLabels(scene);
+        lettersPending = scene;
+    }
+
+    /// <summary>Rasterises the letters of the scene's showing labels (the atlas then uploads once, at their first draw).</summary>
+    private void RasteriseLabels(Scene scene)
+    {
+        if (painter is null) return;
+        foreach (var go in scene.AllObjects().Concat(SceneDirector.Persistent.AllObjects()))
+            if (go.ActiveInHierarchy && go.GetComponent<Dunes.Engine.UI.Text>() is { Content: { Length: > 0 } content } label)
+                painter.Measurer(label.Bold).Measure(painter.ShapeLine(content), 1);
     }
 
     private static void PlayClick(Button b)
@@ -179,6 +196,12 @@ public sealed class GameWindow : IDisposable
             else EngineLoop.Tick(Raylib.GetFrameTime());
             AudioMixer.Backend.Update();
             if (frames == 0) StartupTimes.Mark("first engine frame");
+            // Labels a new screen filled in as it started join the atlas before its first draw, not one by one in it.
+            if (lettersPending is { } shown)
+            {
+                lettersPending = null;
+                RasteriseLabels(shown);
+            }
             Draw(view);
             frameTimes?.FrameEnded();
             frames++;

@@ -5,8 +5,7 @@ namespace Dunes.Desktop.Text;
 
 /// <summary>
 /// The bundled fonts (Latin, Arabic, symbols; regular and bold), chosen per character by <see cref="FontChoice"/>,
-/// their glyphs rasterised into one shared atlas as they are first needed. The Latin letters, digits and
-/// punctuation that every screen shows (money, levels) rasterise on workers while the window opens.
+/// their glyphs rasterised into one shared atlas as they are first needed.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -17,7 +16,7 @@ public sealed class FontLibrary : IDisposable
     private readonly GlyphFont?[] regular = new GlyphFont?[4];
     private readonly GlyphFont?[] bold = new GlyphFont?[4];
 
-    /// <summary>Opens every font; the Latin ones start rasterising the printable ASCII on worker threads.</summary>
+    /// <summary>Opens every font; nothing is rasterised yet.</summary>
     public FontLibrary()
     {
         regular[(int)FontKind.Latin] = Open(FontFiles.LatinRegular);
@@ -28,9 +27,6 @@ public sealed class FontLibrary : IDisposable
         bold[(int)FontKind.Symbols] = regular[(int)FontKind.Symbols];
         regular[(int)FontKind.Signs] = Open(FontFiles.Signs);
         bold[(int)FontKind.Signs] = regular[(int)FontKind.Signs];
-        var ascii = Enumerable.Range(0x20, 0x7F - 0x20).ToArray();
-        regular[(int)FontKind.Latin]?.Prepare(ascii);
-        bold[(int)FontKind.Latin]?.Prepare(ascii);
     }
 
     /// <summary>The font for a kind, falling back to any font that loaded; null only when none did.</summary>
@@ -52,11 +48,5 @@ public sealed class FontLibrary : IDisposable
         return GlyphFont.Begin(path, AtlasEm, atlas);
     }
 
-    private IEnumerable<GlyphFont> All() => regular.Concat(bold).OfType<GlyphFont>().Distinct();
-
-    public void Dispose()
-    {
-        foreach (var f in All()) f.Abandon();
-        atlas.Dispose();
-    }
+    public void Dispose() => atlas.Dispose();
 }

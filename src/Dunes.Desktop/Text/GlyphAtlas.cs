@@ -8,7 +8,8 @@ namespace Dunes.Desktop.Text;
 /// label mixing scripts stays on one texture. Pixels are white with the glyph's coverage as alpha, as raylib's
 /// own font atlases are. Mip levels keep small labels smooth when the 64-pixel glyphs are drawn small; they are
 /// averaged here rather than by the GPU (software GL compiles a shader for that, some 40 ms a call) and a page
-/// that gained glyphs is uploaded again, levels and all, before its next draw.
+/// that gained glyphs is uploaded again, levels and all, before its next draw. A page's texture is only as tall as
+/// its rows need (rounded up to a power of two), so a screen with few letters uploads little.
 /// </summary>
 public sealed unsafe class GlyphAtlas : IDisposable
 {
@@ -44,20 +45,28 @@ public sealed unsafe class GlyphAtlas : IDisposable
     public Texture2D Texture(int page)
     {
         var p = pages[page];
-        if (p.Stale) Upload(p);
+        if (p.Stale) Upload(p, TextureHeight(packer.UsedHeight(page)));
         return p.Texture;
     }
 
-    private static void Upload(Page p)
+    /// <summary>The power of two at or above the rows in use, at least one row of glyphs' worth.</summary>
+    public static int TextureHeight(int used)
+    {
+        var h = 64;
+        while (h < used && h < PageSize) h *= 2;
+        return h;
+    }
+
+    private static void Upload(Page p, int height)
     {
         p.Stale = false;
-        var levels = MipChain.Levels(PageSize);
-        var bytes = MipChain.Bytes(PageSize) * 2;
+        var levels = MipChain.Levels(PageSize, height);
+        var bytes = MipChain.Pixels(PageSize, height) * 2;
         var data = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
         {
-            MipChain.FillWhiteWithAlpha(p.Coverage, PageSize, new Span<byte>(data, bytes));
-            var image = new Image { Data = data, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+            MipChain.FillWhiteWithAlpha(p.Coverage, PageSize, height, new Span<byte>(data, bytes));
+            var image = new Image { Data = data, Width = PageSize, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
             var fresh = Raylib.LoadTextureFromImage(image);
             if (fresh.Id == 0) return;
             if (p.Texture.Id != 0)

@@ -22,7 +22,6 @@ public sealed class GlyphFont
     private readonly int baseSize;
     private readonly Dictionary<int, PlacedGlyph> glyphs = new();
     private readonly HashSet<int> failed = new();
-    private Task<FontRaster?>? pending;
 
     private GlyphFont(string fileName, byte[] file, TrueTypeInfo info, float emPixels, GlyphAtlas atlas)
     {
@@ -61,7 +60,6 @@ public sealed class GlyphFont
     /// <summary>Rasterises whatever of these codepoints the font has and the atlas lacks; true when any was added.</summary>
     public bool Ensure(IEnumerable<int> codepoints)
     {
-        Ready();
         List<int>? missing = null;
         foreach (var cp in codepoints)
             if (!glyphs.ContainsKey(cp) && !failed.Contains(cp) && info.Has(cp) && (missing is null || !missing.Contains(cp)))
@@ -70,14 +68,6 @@ public sealed class GlyphFont
         if (glyphs.Count == 0) DebugLog.Log($"font {FileName}: first letters needed");
         Install(FontRaster.Rasterize(file, baseSize, missing.ToArray()), missing);
         return true;
-    }
-
-    /// <summary>Rasterises these codepoints on a worker now, for a font the first screen is sure to need.</summary>
-    public void Prepare(IEnumerable<int> codepoints)
-    {
-        if (pending is not null) return;
-        var cps = codepoints.Where(cp => info.Has(cp) && !glyphs.ContainsKey(cp)).Distinct().ToArray();
-        if (cps.Length > 0) pending = Task.Run(() => FontRaster.Rasterize(file, baseSize, cps));
     }
 
     /// <summary>Horizontal advance of a codepoint at a size of <paramref name="em"/> pixels.</summary>
@@ -99,22 +89,12 @@ public sealed class GlyphFont
         Raylib.DrawTexturePro(atlas.Texture(g.Page), source, target, Vector2.Zero, 0, color);
     }
 
-    /// <summary>Moves glyphs a worker has rasterised into the atlas (main thread).</summary>
-    public void Ready()
-    {
-        if (pending is null) return;
-        var raster = pending.GetAwaiter().GetResult();
-        pending = null;
-        Install(raster, null);
-    }
-
     /// <summary>
     /// A glyph the atlas lacks is rasterised now; one the font lacks shows as its "?", as raylib's own lookup
     /// falls back.
     /// </summary>
     private PlacedGlyph? Glyph(int codepoint)
     {
-        Ready();
         if (glyphs.TryGetValue(codepoint, out var g)) return g;
         if (info.Has(codepoint) && !failed.Contains(codepoint))
         {
@@ -126,24 +106,12 @@ public sealed class GlyphFont
         return glyphs.TryGetValue(Fallback, out g) ? g : null;
     }
 
-    private void Install(FontRaster? raster, List<int>? wanted)
+    private void Install(FontRaster? raster, List<int> wanted)
     {
-        if (raster is null)
-        {
-            DebugLog.Log($"font {FileName} could not be rasterised; {wanted?.Count ?? 0} of its letters will be missing");
-        }
+        if (raster is null) DebugLog.Log($"font {FileName} could not be rasterised; {wanted.Count} of its letters will be missing");
         else raster.CopyTo(atlas, glyphs);
         // Letters that did not make it are not tried again every frame.
-        if (wanted is not null)
-            foreach (var cp in wanted)
-                if (!glyphs.ContainsKey(cp)) failed.Add(cp);
-    }
-
-    /// <summary>Waits for a raster still in flight and frees it, so no worker writes into freed memory.</summary>
-    public void Abandon()
-    {
-        if (pending is null) return;
-        pending.GetAwaiter().GetResult()?.Free();
-        pending = null;
+        foreach (var cp in wanted)
+            if (!glyphs.ContainsKey(cp)) failed.Add(cp);
     }
 }

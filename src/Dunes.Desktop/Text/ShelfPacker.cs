@@ -18,6 +18,10 @@ public sealed class ShelfPacker(int pageSize, int margin)
     /// <summary>Pages started so far.</summary>
     public int Pages => pages;
 
+    /// <summary>Rows down to the last box's bottom margin: a page before the current one counts as full.</summary>
+    public int UsedHeight(int page) =>
+        page < 0 || page >= pages ? 0 : page < pages - 1 ? PageSize : Math.Min(PageSize, y + rowHeight + Margin);
+
     /// <summary>Where a box of this size goes; null when it is larger than a page can hold.</summary>
     public (int Page, int X, int Y)? Place(int width, int height)
     {

@@ -63,5 +63,20 @@ public sealed class ShelfPackerTests
         Assert.Equal((0, 2, 46), second);
         Assert.Equal((1, 2, 2), third);
         Assert.Equal(2, packer.Pages);
+        // A page left behind counts as full; the current one as far as its last row's bottom margin.
+        Assert.Equal(100, packer.UsedHeight(0));
+        Assert.Equal(44, packer.UsedHeight(1));
+        Assert.Equal(0, packer.UsedHeight(2));
+    }
+
+    [Theory]
+    [InlineData(0, 64)]
+    [InlineData(64, 64)]
+    [InlineData(65, 128)]
+    [InlineData(700, 1024)]
+    [InlineData(5000, 1024)]
+    public void An_atlas_texture_is_the_power_of_two_its_rows_need(int used, int height)
+    {
+        Assert.Equal(height, GlyphAtlas.TextureHeight(used));
     }
 }
