@@ -16,6 +16,11 @@ public sealed class GlyphFont
 {
     private const int Fallback = '?';
 
+    // Joining a font's first letters: counters and clocks bring new digits mid-race, and each newcomer would
+    // upload its atlas page again.
+    private static readonly int[] Companions =
+        "0123456789.,:;%/+-()!?'\"#×".EnumerateRunes().Select(r => r.Value).Concat(Enumerable.Range(0x0660, 10)).ToArray();
+
     private readonly byte[] file;
     private readonly TrueTypeInfo info;
     private readonly GlyphAtlas atlas;
@@ -65,7 +70,12 @@ public sealed class GlyphFont
             if (!glyphs.ContainsKey(cp) && !failed.Contains(cp) && info.Has(cp) && (missing is null || !missing.Contains(cp)))
                 (missing ??= new()).Add(cp);
         if (missing is null) return false;
-        if (glyphs.Count == 0) DebugLog.Log($"font {FileName}: first letters needed");
+        if (glyphs.Count == 0)
+        {
+            DebugLog.Log($"font {FileName}: first letters needed");
+            foreach (var cp in Companions)
+                if (info.Has(cp) && !missing.Contains(cp)) missing.Add(cp);
+        }
         Install(FontRaster.Rasterize(file, baseSize, missing.ToArray()), missing);
         return true;
     }
