@@ -52,41 +52,38 @@ public static class Program
             return 1;
         }
 
-        try
-        {
-            Device.Open(options.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Dunes: cannot use the data folder {options.DataDir}: {e.Message}");
-            return 1;
-        }
-        OpenLog(Path.Combine(options.DataDir, "log.txt"));
-        DebugLog.Log($"Dunes starting; data folder {options.DataDir}");
-        StartupTimes.Mark("data folder and log open");
-
-        // The embedded server starts while the window opens.
-        var serverStart = options.Server == ServerMode.Embedded ? EmbeddedServer.StartOrJoinAsync(options.DataDir) : null;
         EmbeddedServer? server = null;
         Task? boot = null;
         try
         {
             using var window = new GameWindow(options.ScreenshotDir, options.FrameTimesFile) { RaceStepsPerFrame = options.FastForward ?? 0 };
-            // The fonts, the sound and the game's first screen are made on a worker while the window opens (the
-            // window's creation is the longest single step of a start); all are done before the first frame.
+            // The data folder, the fonts, the sound, the embedded server and the game's first screen are made on a
+            // worker while the window opens (the window's creation is the longest single step of a start); all are
+            // done before the first frame.
             boot = Task.Run(() =>
             {
+                OpenDataFolder(options.DataDir);
+                var serverStart = options.Server == ServerMode.Embedded ? EmbeddedServer.StartOrJoinAsync(options.DataDir) : null;
                 window.Prepare();
                 server = serverStart?.GetAwaiter().GetResult();
                 BootGame(options, server);
             });
-            if (!window.Open())
+            var opened = window.Open();
+            try
+            {
+                boot.GetAwaiter().GetResult();
+            }
+            catch (DataFolderUnusable e)
+            {
+                Console.Error.WriteLine($"Dunes: cannot use the data folder {options.DataDir}: {e.Message}");
+                return 1;
+            }
+            if (!opened)
             {
                 Console.Error.WriteLine("Dunes: no window could be opened (is a display available?)");
                 return 1;
             }
-            StartupTimes.Mark("window open");
-            boot.GetAwaiter().GetResult();
+            StartupTimes.Mark("window open and game booted");
 
             var runner = steps is null ? null : new ScriptRunner(steps, window.RequestScreenshot);
             int code;
@@ -113,6 +110,24 @@ public static class Program
             DebugLog.Close();
         }
     }
+
+    /// <summary>Opens the data folder and its log; a folder that cannot be used ends the run before any game starts.</summary>
+    private static void OpenDataFolder(string dataDir)
+    {
+        try
+        {
+            Device.Open(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderUnusable(e.Message, e);
+        }
+        OpenLog(Path.Combine(dataDir, "log.txt"));
+        DebugLog.Log($"Dunes starting; data folder {dataDir}");
+        StartupTimes.Mark("data folder and log open");
+    }
+
+    private sealed class DataFolderUnusable(string message, Exception inner) : Exception(message, inner);
 
     /// <summary>Applies the options, registers the screens and builds the first one (no window needed).</summary>
     private static void BootGame(HostOptions options, EmbeddedServer? server)
