@@ -51,6 +51,27 @@ public sealed class StartupTests(GameFixture fixture)
     }
 
     [DisplayFact]
+    public void A_data_folder_that_cannot_be_made_ends_the_run_with_a_message_and_no_game()
+    {
+        // A plain file stands where the folder would be: it cannot be created, while the window opens as usual.
+        var blocker = Path.Combine(Path.GetTempPath(), "dunes-e2e-blocker-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "not a folder");
+        try
+        {
+            var r = game.RunScript("unusable-data-folder", "wait 0.2\nshot never.png\nquit\n", dataDir: Path.Combine(blocker, "data"));
+
+            Assert.Equal(1, r.ExitCode);
+            Assert.Contains("cannot use the data folder", r.Stderr);
+            Assert.Empty(r.Screenshots);
+            Assert.Equal("not a folder", File.ReadAllText(blocker));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [DisplayFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
         var r = game.RunScript("unwritable-shot", "wait 0.2\nshot /proc/dunes-no-such-dir/x.png\nquit\n");

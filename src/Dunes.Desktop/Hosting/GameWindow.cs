@@ -31,6 +31,8 @@ public sealed class GameWindow : IDisposable
     private readonly ScreenCapture capture;
     private TextureCache? textures;
     private FontLibrary? fonts;
+    private TextPainter? painter;
+    private Scene? lettersPending;
     private RaylibAudioBackend? audio;
     private WorldRenderer? world;
     private UiRenderer? ui;
@@ -54,24 +56,19 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public int RaceStepsPerFrame { get; init; }
 
-    /// <summary>Opens the window, the fonts and the sound device; false when no window can be opened.</summary>
-    public bool Open()
+    /// <summary>
+    /// Everything that needs no window: the fonts, the sound device, the painters and the engine's hooks. It may run
+    /// on a worker while <see cref="Open"/> creates the window (raylib's sound and window keep separate state); the
+    /// game may boot and build its first screen once it has run.
+    /// </summary>
+    public void Prepare()
     {
-        // Fonts rasterise and the shaper warms up on worker threads while the window opens.
+        // Fonts rasterise and the shaper warms up on more workers.
         fonts = new FontLibrary();
         _ = Task.Run(() => Dunes.Engine.Text.ArabicShaper.Default.ShapeLine("سباق 2024 Dunes"));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: pictures carry their own smooth edges, and it costs 30 MB on software GL.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Dunes");
-        if (!Raylib.IsWindowReady()) return false;
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
-        Raylib.SetWindowMinSize(480, 270);
-        // Measured frames run uncapped, so a frame's time is its own work and not the wait for the next tick.
-        Raylib.SetTargetFPS(frameTimes is null ? 60 : 0);
-
-        textures = new TextureCache(CanvasView.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
-        var text = new TextPainter(fonts);
+        // Sized for the window about to open; a window that comes out otherwise re-sizes the pictures as any resize does.
+        textures = new TextureCache(CanvasView.For(DefaultWidth, DefaultHeight).Scale);
+        var text = painter = new TextPainter(fonts);
         clips = new ClipStack();
         world = new WorldRenderer(textures);
         ui = new UiRenderer(new ImagePainter(textures), text, new ControlPainter(text, clips), clips);
@@ -79,12 +76,29 @@ public sealed class GameWindow : IDisposable
         Device.Actions = actions;
         UiEvents.ClipboardGet = actions.GetClipboard;
         UiEvents.ClipboardSet = actions.SetClipboard;
+        // Sound opens before the first screen is built: a screen's music starts as it wakes.
         if (Environment.GetEnvironmentVariable("DUNES_NO_AUDIO") is { Length: > 0 } and not "0")
             DebugLog.Log("sound turned off by DUNES_NO_AUDIO");
         else audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) AudioMixer.Backend = audio;
         Button.AnyClicked += PlayClick;
         SceneDirector.SceneLoaded += PrefetchPictures;
+        StartupTimes.Mark("fonts, sound and painters ready");
+    }
+
+    /// <summary>Opens the window (after <see cref="Prepare"/>); false when no window can be opened.</summary>
+    public bool Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: pictures carry their own smooth edges, and it costs 30 MB on software GL.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Dunes");
+        if (!Raylib.IsWindowReady()) return false;
+        StartupTimes.Mark("raylib window created");
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
+        Raylib.SetWindowMinSize(480, 270);
+        // Measured frames run uncapped, so a frame's time is its own work and not the wait for the next tick.
+        Raylib.SetTargetFPS(frameTimes is null ? 60 : 0);
         // Ctrl+C or a polite kill closes the game as the window's close button does, settings saved.
         foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGTERM })
             signals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, context =>
@@ -95,7 +109,11 @@ public sealed class GameWindow : IDisposable
         return true;
     }
 
-    /// <summary>A new scene's pictures start decoding in parallel before its first frame is drawn.</summary>
+    /// <summary>
+    /// A new scene's pictures start decoding in parallel before its first frame is drawn, and the letters of its
+    /// labels are rasterised now (for the first screen, on the worker that built it while the window opened), so
+    /// the first frame uploads the glyph atlas once.
+    /// </summary>
     private void PrefetchPictures(Scene scene)
     {
         var names = new List<string>();
@@ -107,6 +125,17 @@ public sealed class GameWindow : IDisposable
             if (go.GetComponent<Dunes.Engine.Rendering.SpriteRenderer>() is { Sprite: { Length: > 0 } sprite }) names.Add(sprite);
         }
         textures?.Prefetch(names, scene.Name);
+        RasteriseLabels(scene);
+        lettersPending = scene;
+    }
+
+    /// <summary>Rasterises the letters of the scene's showing labels (the atlas then uploads once, at their first draw).</summary>
+    private void RasteriseLabels(Scene scene)
+    {
+        if (painter is null) return;
+        foreach (var go in scene.AllObjects().Concat(SceneDirector.Persistent.AllObjects()))
+            if (go.ActiveInHierarchy && go.GetComponent<Dunes.Engine.UI.Text>() is { Content: { Length: > 0 } content } label)
+                painter.Measurer(label.Bold).Measure(painter.ShapeLine(content), 1);
     }
 
     private static void PlayClick(Button b)
@@ -160,15 +189,27 @@ public sealed class GameWindow : IDisposable
             if (input.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
 
             script?.Tick();
+            if (frames == 0) StartupTimes.Mark("first input and script step");
             // The frame that opens the race is one of its steps too, not a menu frame of whatever length.
             if (RaceStepsPerFrame > 0 && (SceneDirector.PendingLoad ?? SceneDirector.Current?.Name) == Dunes.Game.Race.RaceScenes.Game)
                 for (var i = 0; i < RaceStepsPerFrame; i++) EngineLoop.Tick(GameTime.FixedDeltaTime);
             else EngineLoop.Tick(Raylib.GetFrameTime());
             AudioMixer.Backend.Update();
+            if (frames == 0) StartupTimes.Mark("first engine frame");
+            // Labels a new screen filled in as it started join the atlas before its first draw, not one by one in it.
+            if (lettersPending is { } shown)
+            {
+                lettersPending = null;
+                RasteriseLabels(shown);
+            }
             Draw(view);
             frameTimes?.FrameEnded();
             frames++;
-            if (!firstFrameLogged) LogFirstFrame();
+            if (!firstFrameLogged)
+            {
+                StartupTimes.Mark("first frame drawn");
+                LogFirstFrame();
+            }
 
             if (capture.Error is { } shotError)
             {

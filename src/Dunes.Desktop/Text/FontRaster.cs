@@ -3,69 +3,54 @@ using Raylib_cs;
 namespace Dunes.Desktop.Text;
 
 /// <summary>
-/// A font's glyphs rasterised and packed into an atlas image, with no GPU work, so it can run on a worker
-/// thread while the window opens. <see cref="ToFont"/> (main thread) uploads the atlas.
+/// Some of a font's glyphs rasterised by raylib (coverage pictures and metrics), with no GPU work, so it can
+/// run on a worker thread. <see cref="CopyTo"/> (main thread) moves them into the atlas and frees them.
 /// </summary>
 public sealed unsafe class FontRaster
 {
-    private const int Padding = 4;
-
     private GlyphInfo* glyphs;
-    private Rectangle* recs;
-    private Image atlas;
+    private readonly int count;
 
-    private FontRaster(int baseSize, int count)
+    private FontRaster(GlyphInfo* glyphs, int count)
     {
-        BaseSize = baseSize;
-        Count = count;
+        this.glyphs = glyphs;
+        this.count = count;
     }
-
-    public int BaseSize { get; }
-    public int Count { get; }
 
     public static FontRaster? Rasterize(byte[] file, int baseSize, int[] codepoints)
     {
         if (codepoints.Length == 0) return null;
-        var raster = new FontRaster(baseSize, codepoints.Length);
         fixed (byte* data = file)
         fixed (int* cps = codepoints)
         {
-            raster.glyphs = Raylib.LoadFontData(data, file.Length, baseSize, cps, codepoints.Length, FontType.Default);
-            if (raster.glyphs == null) return null;
-            Rectangle* packed = null;
-            raster.atlas = Raylib.GenImageFontAtlas(raster.glyphs, &packed, codepoints.Length, baseSize, Padding, 0);
-            raster.recs = packed;
+            var glyphs = Raylib.LoadFontData(data, file.Length, baseSize, cps, codepoints.Length, FontType.Default);
+            return glyphs == null ? null : new FontRaster(glyphs, codepoints.Length);
         }
-        // The atlas holds every glyph; the single glyph pictures are not needed any more.
-        for (var i = 0; i < codepoints.Length; i++)
-        {
-            Raylib.UnloadImage(raster.glyphs[i].Image);
-            raster.glyphs[i].Image = default;
-        }
-        if (raster.atlas.Data == null || raster.recs == null)
-        {
-            Raylib.UnloadFontData(raster.glyphs, codepoints.Length);
-            return null;
-        }
-        return raster;
     }
 
-    /// <summary>Uploads the atlas (main thread, window open) and hands the glyph tables to the font.</summary>
-    public Font ToFont()
+    /// <summary>Copies every glyph into the atlas and frees the pictures; the glyphs land in <paramref name="into"/>.</summary>
+    public void CopyTo(GlyphAtlas atlas, Dictionary<int, PlacedGlyph> into)
     {
-        var font = new Font
+        if (glyphs == null) return;
+        for (var i = 0; i < count; i++)
         {
-            BaseSize = BaseSize,
-            GlyphCount = Count,
-            GlyphPadding = Padding,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
-        };
-        Raylib.UnloadImage(atlas);
-        atlas = default;
+            var g = glyphs[i];
+            // A space is only an advance: raylib gives it a blank picture that need not take room.
+            var blank = g.Value == ' ';
+            var spot = atlas.Add(blank ? null : (byte*)g.Image.Data, g.Image.Width, g.Image.Height);
+            if (spot is { } s) into[g.Value] = new PlacedGlyph(s.Page, s.Rec, g.OffsetX, g.OffsetY, g.AdvanceX);
+        }
+        Free();
+    }
+
+    /// <summary>Frees the pictures without using them (a raster no longer wanted).</summary>
+    public void Free()
+    {
+        if (glyphs == null) return;
+        Raylib.UnloadFontData(glyphs, count);
         glyphs = null;
-        recs = null;
-        return font;
     }
 }
+
+/// <summary>A glyph in the atlas with raylib's metrics at the font's base size.</summary>
+public readonly record struct PlacedGlyph(int Page, Rectangle Rec, int OffsetX, int OffsetY, int AdvanceX);

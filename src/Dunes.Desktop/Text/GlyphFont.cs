@@ -6,41 +6,39 @@ using RColor = Raylib_cs.Color;
 namespace Dunes.Desktop.Text;
 
 /// <summary>
-/// One font file rasterised by raylib for the codepoints met so far. Sizes are in em pixels: raylib's own
-/// size is the line height (ascender − descender), so every call converts with the file's metrics, which
-/// keeps Arabic and Latin letters of one label the same visual size on one baseline.
-/// A codepoint the font has but the atlas lacks reloads the atlas with it (rare: a new script or symbol).
+/// One font file, rasterised by raylib a glyph at a time as letters are first measured or drawn, into the
+/// shared <see cref="GlyphAtlas"/>. Sizes are in em pixels: raylib's own size is the line height (ascender −
+/// descender), so every call converts with the file's metrics, which keeps Arabic and Latin letters of one label
+/// the same visual size on one baseline. A screen pays only for the letters it shows: an English menu rasterises
+/// no Arabic form it does not draw.
 /// </summary>
-public sealed unsafe class GlyphFont : IDisposable
+public sealed class GlyphFont
 {
+    private const int Fallback = '?';
+
+    // Joining a font's first letters: counters and clocks bring new digits mid-race, and each newcomer would
+    // upload its atlas page again.
+    private static readonly int[] Companions =
+        "0123456789.,:;%/+-()!?'\"#×".EnumerateRunes().Select(r => r.Value).Concat(Enumerable.Range(0x0660, 10)).ToArray();
+
     private readonly byte[] file;
     private readonly TrueTypeInfo info;
+    private readonly GlyphAtlas atlas;
     private readonly int baseSize;
-    private readonly HashSet<int> loaded = new();
-    private readonly HashSet<int> group = new();
-    private readonly Dictionary<int, int> glyphIndex = new();
-    private bool groupLoaded;
-    private Task<FontRaster?>? pending;
-    private Font font;
-    private bool hasFont;
+    private readonly Dictionary<int, PlacedGlyph> glyphs = new();
+    private readonly HashSet<int> failed = new();
 
-    private GlyphFont(string fileName, byte[] file, TrueTypeInfo info, float emPixels, IEnumerable<int> group)
+    private GlyphFont(string fileName, byte[] file, TrueTypeInfo info, float emPixels, GlyphAtlas atlas)
     {
         FileName = fileName;
         this.file = file;
         this.info = info;
+        this.atlas = atlas;
         baseSize = Math.Max(8, (int)MathF.Round(emPixels * info.LineFactor));
-        foreach (var cp in group)
-            if (info.Has(cp)) this.group.Add(cp);
-        this.group.Add(' ');
     }
 
-    /// <summary>
-    /// Reads a font file; null when the file is missing or unreadable. Nothing is rasterised until a letter of
-    /// it is first needed; then the whole <paramref name="group"/> joins at once, so a screen's labels do not
-    /// rebuild the atlas one after another.
-    /// </summary>
-    public static GlyphFont? Begin(string path, float emPixels, IEnumerable<int> group)
+    /// <summary>Reads a font file; null when the file is missing or unreadable. Nothing is rasterised yet.</summary>
+    public static GlyphFont? Begin(string path, float emPixels, GlyphAtlas atlas)
     {
         byte[] bytes;
         try { bytes = File.ReadAllBytes(path); }
@@ -55,116 +53,75 @@ public sealed unsafe class GlyphFont : IDisposable
             DebugLog.Log($"font {path} is not a readable TrueType file");
             return null;
         }
-        return new GlyphFont(Path.GetFileName(path), bytes, info, emPixels, group);
+        return new GlyphFont(Path.GetFileName(path), bytes, info, emPixels, atlas);
     }
 
     public string FileName { get; }
     public bool Has(int codepoint) => info.Has(codepoint);
 
-    /// <summary>Adds whatever of these codepoints the font has but the atlas lacks; true when it reloaded.</summary>
+    /// <summary>Glyphs in the atlas so far.</summary>
+    public int Rasterised => glyphs.Count;
+
+    /// <summary>Rasterises whatever of these codepoints the font has and the atlas lacks; true when any was added.</summary>
     public bool Ensure(IEnumerable<int> codepoints)
     {
-        Ready();
         List<int>? missing = null;
         foreach (var cp in codepoints)
-            if (!loaded.Contains(cp) && info.Has(cp)) (missing ??= new()).Add(cp);
+            if (!glyphs.ContainsKey(cp) && !failed.Contains(cp) && info.Has(cp) && (missing is null || !missing.Contains(cp)))
+                (missing ??= new()).Add(cp);
         if (missing is null) return false;
-        loaded.UnionWith(missing);
-        if (!groupLoaded)
+        if (glyphs.Count == 0)
         {
-            groupLoaded = true;
-            loaded.UnionWith(group);
-            DebugLog.Log($"font {FileName}: first letters needed, making its atlas of {loaded.Count}");
+            DebugLog.Log($"font {FileName}: first letters needed");
+            foreach (var cp in Companions)
+                if (info.Has(cp) && !missing.Contains(cp)) missing.Add(cp);
         }
-        else DebugLog.Log($"font {FileName}: adding {string.Join(" ", missing.Take(8).Select(c => "U+" + c.ToString("X4")))}{(missing.Count > 8 ? " …" : "")} to the atlas");
-        // Quads already batched still point at the old atlas: draw them before it goes.
-        Rlgl.DrawRenderBatchActive();
-        Unload();
-        Install(FontRaster.Rasterize(file, baseSize, loaded.ToArray()));
+        Install(FontRaster.Rasterize(file, baseSize, missing.ToArray()), missing);
         return true;
     }
 
-    /// <summary>Starts rasterising the whole group on a worker now, for a font the first screen is sure to need.</summary>
-    public void Prepare()
-    {
-        if (groupLoaded || pending is not null) return;
-        groupLoaded = true;
-        loaded.UnionWith(group);
-        var cps = loaded.ToArray();
-        pending = Task.Run(() => FontRaster.Rasterize(file, baseSize, cps));
-    }
-
     /// <summary>Horizontal advance of a codepoint at a size of <paramref name="em"/> pixels.</summary>
-    public float Advance(int codepoint, float em)
-    {
-        Ready();
-        if (!hasFont) return 0;
-        var i = Index(codepoint);
-        return font.Glyphs[i].AdvanceX * (em * info.LineFactor / font.BaseSize);
-    }
+    public float Advance(int codepoint, float em) =>
+        Glyph(codepoint) is { } g ? g.AdvanceX * (em * info.LineFactor / baseSize) : 0;
 
     /// <summary>Draws one codepoint with its origin at x on the given baseline.</summary>
     public void Draw(int codepoint, float x, float baselineY, float em, RColor color)
     {
-        Ready();
-        if (!hasFont || codepoint == ' ' || codepoint == '\t') return;
-        Raylib.DrawTextCodepoint(font, codepoint, new Vector2(x, baselineY - info.AscentEm * em), em * info.LineFactor, color);
+        if (codepoint == ' ' || codepoint == '\t') return;
+        if (Glyph(codepoint) is not { Page: >= 0 } g) return;
+        // The quad raylib's DrawTextCodepoint would draw: the glyph with its padding, scaled from the base size.
+        var scale = em * info.LineFactor / baseSize;
+        var pad = GlyphAtlas.Padding;
+        var left = x + (g.OffsetX - pad) * scale;
+        var top = baselineY - info.AscentEm * em + (g.OffsetY - pad) * scale;
+        var source = new Rectangle(g.Rec.X - pad, g.Rec.Y - pad, g.Rec.Width + 2 * pad, g.Rec.Height + 2 * pad);
+        var target = new Rectangle(left, top, source.Width * scale, source.Height * scale);
+        Raylib.DrawTexturePro(atlas.Texture(g.Page), source, target, Vector2.Zero, 0, color);
     }
 
-    /// <summary>Finishes the first load (main thread): waits for the raster and uploads it.</summary>
-    public void Ready()
+    /// <summary>
+    /// A glyph the atlas lacks is rasterised now; one the font lacks shows as its "?", as raylib's own lookup
+    /// falls back.
+    /// </summary>
+    private PlacedGlyph? Glyph(int codepoint)
     {
-        if (pending is null) return;
-        var raster = pending.GetAwaiter().GetResult();
-        pending = null;
-        Install(raster);
-    }
-
-    private void Install(FontRaster? raster)
-    {
-        glyphIndex.Clear();
-        hasFont = false;
-        if (raster is null)
+        if (glyphs.TryGetValue(codepoint, out var g)) return g;
+        if (info.Has(codepoint) && !failed.Contains(codepoint))
         {
-            DebugLog.Log($"font {FileName} could not be rasterised; its letters will be missing");
-            return;
+            Ensure([codepoint]);
+            if (glyphs.TryGetValue(codepoint, out g)) return g;
         }
-        font = raster.ToFont();
-        if (font.Texture.Id == 0)
-        {
-            DebugLog.Log($"font {FileName} atlas could not be uploaded");
-            return;
-        }
-        hasFont = true;
-        // Mipmaps keep small labels smooth when a large atlas is drawn small in a small window.
-        var tex = font.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
-        font.Texture = tex;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        if (codepoint == Fallback) return null;
+        if (!glyphs.ContainsKey(Fallback)) Ensure([Fallback]);
+        return glyphs.TryGetValue(Fallback, out g) ? g : null;
     }
 
-    private int Index(int codepoint)
+    private void Install(FontRaster? raster, List<int> wanted)
     {
-        if (glyphIndex.TryGetValue(codepoint, out var i)) return i;
-        i = Raylib.GetGlyphIndex(font, codepoint);
-        glyphIndex[codepoint] = i;
-        return i;
-    }
-
-    private void Unload()
-    {
-        if (hasFont) Raylib.UnloadFont(font);
-        hasFont = false;
-    }
-
-    public void Dispose()
-    {
-        if (pending is not null)
-        {
-            // A raster still in flight is not installed; let it finish so its memory is not in use.
-            pending.Wait();
-            pending = null;
-        }
-        Unload();
+        if (raster is null) DebugLog.Log($"font {FileName} could not be rasterised; {wanted.Count} of its letters will be missing");
+        else raster.CopyTo(atlas, glyphs);
+        // Letters that did not make it are not tried again every frame.
+        foreach (var cp in wanted)
+            if (!glyphs.ContainsKey(cp)) failed.Add(cp);
     }
 }
