@@ -26,6 +26,7 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly DrawnSizes sizes;
     private readonly DrawnSizeLog? log = DrawnSizeLog.FromEnvironment();
+    private readonly TextureReport? report = TextureReport.FromEnvironment();
     private Texture2D placeholder;
     private bool hasPlaceholder;
     private float viewScale;
@@ -82,8 +83,8 @@ public sealed class TextureCache : IDisposable
         else
         {
             e = new Entry { CheckedAt = now };
-            Fill(name, e);
             entries[name] = e;
+            Fill(name, e);
         }
         if (!e.Missing) return new LoadedPicture(e.Texture, e.SourceWidth, e.SourceHeight, false);
         var p = Placeholder;
@@ -164,6 +165,13 @@ public sealed class TextureCache : IDisposable
         e.SourceHeight = decoded.SourceHeight;
         e.Sized = decoded.Sized;
         e.Missing = false;
+        report?.Observe(scene, Live());
+    }
+
+    private IEnumerable<(string Name, Texture2D Texture)> Live()
+    {
+        foreach (var (name, e) in entries)
+            if (!e.Missing) yield return (name, e.Texture);
     }
 
     /// <summary>
@@ -202,6 +210,7 @@ public sealed class TextureCache : IDisposable
         if (read is null) return new(default, refusal ?? "unreadable", 0, 0, false);
         var img = ToRaylib(read.Picture);
         if (read.Mipmaps) Raylib.ImageMipmaps(ref img);
+        report?.NoteDecoded(shown, name, img.Width, img.Height, img.Mipmaps, read.Listed);
         return new(img, null, read.SourceWidth, read.SourceHeight, read.Listed);
     }
 
@@ -283,6 +292,11 @@ public sealed class TextureCache : IDisposable
         {
             try { log.Write(); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DebugLog.Log($"drawn sizes not written: {e.Message}"); }
+        }
+        if (report is not null)
+        {
+            try { report.Write(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DebugLog.Log($"texture report not written: {e.Message}"); }
         }
         foreach (var t in decoding.Values) Unload(t.GetAwaiter().GetResult());
         decoding.Clear();

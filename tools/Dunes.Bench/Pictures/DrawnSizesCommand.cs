@@ -103,7 +103,7 @@ public static class DrawnSizesCommand
             if (level is { } l)
             {
                 var settings = new StoredSettings(Path.Combine(dir, "settings.json"));
-                settings.SetInt("Level", l);
+                RaceSettings.Preset(settings, l);
                 settings.Save();
             }
             Console.Error.WriteLine($"measuring drawn sizes: {name}...");

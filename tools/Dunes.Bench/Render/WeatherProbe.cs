@@ -35,7 +35,7 @@ public static class WeatherProbe
             SharedState.ResetAll();
             Device.Open(dir);
             DebugLog.Echo = false;
-            Device.Settings.SetInt("Level", level);
+            RaceSettings.Preset(Device.Settings, level);
             Device.Settings.Save();
             GameApp.Boot(new GameOptions { Lang = "EN", Seed = seed });
             // As the game's host does: the race draws from its own stream of the seed.
