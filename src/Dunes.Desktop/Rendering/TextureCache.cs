@@ -20,10 +20,16 @@ public sealed class TextureCache : IDisposable
     /// <summary>A window resized by more than this share reloads its sized pictures, once it has held still.</summary>
     private const float RescaleShare = 0.05f;
     private const double RescaleSettleSeconds = 0.5;
+    /// <summary>
+    /// Pictures decoded at once ahead of their first draw. Each holds its file's full size until it is shrunk,
+    /// so a scene's pictures all decoding together would raise the process's peak for a moment.
+    /// </summary>
+    private const int DecodingAtOnce = 4;
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<Decoded>> decoding = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly SemaphoreSlim decodeSlots = new(DecodingAtOnce);
     private readonly DrawnSizes sizes;
     private readonly DrawnSizeLog? log = DrawnSizeLog.FromEnvironment();
     private readonly TextureReport? report = TextureReport.FromEnvironment();
@@ -196,7 +202,12 @@ public sealed class TextureCache : IDisposable
             var file = AssetFolder.Resolve(name, Extensions);
             if (file is null || decoding.ContainsKey(file)) continue;
             var (scale, shown) = (viewScale, scene);
-            decoding[file] = Task.Run(() => Decode(file, name, shown, scale));
+            decoding[file] = Task.Run(async () =>
+            {
+                await decodeSlots.WaitAsync().ConfigureAwait(false);
+                try { return Decode(file, name, shown, scale); }
+                finally { decodeSlots.Release(); }
+            });
         }
     }
 
@@ -304,5 +315,6 @@ public sealed class TextureCache : IDisposable
         entries.Clear();
         if (hasPlaceholder) Raylib.UnloadTexture(placeholder);
         hasPlaceholder = false;
+        decodeSlots.Dispose();
     }
 }
