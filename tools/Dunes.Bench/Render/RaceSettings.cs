@@ -10,9 +10,9 @@ public static class RaceSettings
     /// Presets the level, and marks the how-to-play card as read: a first race waits behind that card with game
     /// time stopped, so a measured race would stand still at the start line.
     /// </summary>
-    public static void Preset(StoredSettings settings, int level)
+    public static void Preset(StoredSettings settings, int level, bool seenHowToPlay = true)
     {
         settings.SetInt("Level", level);
-        settings.SetInt(HowToPlay.SeenKey, 1);
+        if (seenHowToPlay) settings.SetInt(HowToPlay.SeenKey, 1);
     }
 }
