@@ -25,11 +25,14 @@ public sealed class TextureCache : IDisposable
     /// so a scene's pictures all decoding together would raise the process's peak for a moment.
     /// </summary>
     private const int DecodingAtOnce = 4;
+    /// <summary>A picture of this many pixels or more (a backdrop) decodes alone: four of them at once held 67 MB.</summary>
+    private const long LargePixels = 1 << 20;
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<Decoded>> decoding = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly SemaphoreSlim decodeSlots = new(DecodingAtOnce);
+    private readonly SemaphoreSlim largeSlot = new(1);
     private readonly DrawnSizes sizes;
     private readonly DrawnSizeLog? log = DrawnSizeLog.FromEnvironment();
     private readonly TextureReport? report = TextureReport.FromEnvironment();
@@ -204,9 +207,19 @@ public sealed class TextureCache : IDisposable
             var (scale, shown) = (viewScale, scene);
             decoding[file] = Task.Run(async () =>
             {
-                await decodeSlots.WaitAsync().ConfigureAwait(false);
-                try { return Decode(file, name, shown, scale); }
-                finally { decodeSlots.Release(); }
+                var large = PngHeader.Pixels(file) >= LargePixels;
+                // The large slot first, so a backdrop waiting its turn holds none of the others' slots.
+                if (large) await largeSlot.WaitAsync().ConfigureAwait(false);
+                try
+                {
+                    await decodeSlots.WaitAsync().ConfigureAwait(false);
+                    try { return Decode(file, name, shown, scale); }
+                    finally { decodeSlots.Release(); }
+                }
+                finally
+                {
+                    if (large) largeSlot.Release();
+                }
             });
         }
     }
@@ -316,5 +329,6 @@ public sealed class TextureCache : IDisposable
         if (hasPlaceholder) Raylib.UnloadTexture(placeholder);
         hasPlaceholder = false;
         decodeSlots.Dispose();
+        largeSlot.Dispose();
     }
 }
