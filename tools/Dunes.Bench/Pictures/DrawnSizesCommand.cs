@@ -50,10 +50,12 @@ public static class DrawnSizesCommand
             """),
         ("settings", "click BTN_Setting\nwait 2"),
         ("items", "click BTN_MyItem\nwait 2"),
-        ("jockeys", "click GoPage_Aly_And_Stick\nwait 2"),
-        ("stars", "click GoPage_Level_Stars_List\nwait 3"),
-        ("profile", "click BTN_ProFile\nwait 2"),
-        ("achievements", "click GoPage_Achievement\nwait 2"),
+        // The jockeys and the achievements open from the menu's "more" group; its stars list opens only after a
+        // first race, so the results run below measures it.
+        ("jockeys", "click Show_Grop_BTN_myItem\nwait 0.5\nclick GoPage_Aly_And_Stick\nwait 2"),
+        ("achievements", "click Show_Grop_BTN_myItem\nwait 0.5\nclick GoPage_Achievement\nwait 2"),
+        ("luck", "click BTN_Shopping\nwait 1.5\nclick GoPage_Box_Luck\nwait 3"),
+        // The profile, the market and the chat open only with a server and a signed-in player.
     ];
 
     public static int Run(BenchOptions options)
@@ -82,7 +84,8 @@ public static class DrawnSizesCommand
                 quit
 
                 """;
-            Play(display, "race", full, level, RaceArgs(first, fastForward: 8), patience: 400, TimeSpan.FromMinutes(8));
+            // A step's patience runs on game time, which the fast-forward speeds up: the whole race must fit in it.
+            Play(display, "race", full, level, RaceArgs(first, fastForward: 8), patience: 1500, TimeSpan.FromMinutes(8));
             // Each race picks its backdrop, support cars and opponents at random: more seeds until every picture
             // a race starts with has been drawn, each with a look at the pause screen.
             var pause = RenderBench.MenuScript + """
