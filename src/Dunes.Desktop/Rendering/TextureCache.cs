@@ -199,9 +199,13 @@ public sealed class TextureCache : IDisposable
             decoding.Remove(file);
             Unload(task.GetAwaiter().GetResult());
         }
+        var measured = sizes.Measured(scene);
         foreach (var name in wanted)
         {
             if (string.IsNullOrEmpty(name) || entries.ContainsKey(name)) continue;
+            // A measured scene never drew a picture it does not list: most such are parts switched off as the
+            // scene starts (another car's body, a card not dealt), so they load only if they are drawn.
+            if (measured && !sizes.TryGet(name, scene, out _)) continue;
             var file = AssetFolder.Resolve(name, Extensions);
             if (file is null || decoding.ContainsKey(file)) continue;
             var (scale, shown) = (viewScale, scene);
