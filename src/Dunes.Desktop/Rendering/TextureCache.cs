@@ -20,12 +20,22 @@ public sealed class TextureCache : IDisposable
     /// <summary>A window resized by more than this share reloads its sized pictures, once it has held still.</summary>
     private const float RescaleShare = 0.05f;
     private const double RescaleSettleSeconds = 0.5;
+    /// <summary>
+    /// Pictures decoded at once ahead of their first draw. Each holds its file's full size until it is shrunk,
+    /// so a scene's pictures all decoding together would raise the process's peak for a moment.
+    /// </summary>
+    private const int DecodingAtOnce = 4;
+    /// <summary>A picture of this many pixels or more (a backdrop) decodes alone: four of them at once held 67 MB.</summary>
+    private const long LargePixels = 1 << 20;
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<Decoded>> decoding = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly SemaphoreSlim decodeSlots = new(DecodingAtOnce);
+    private readonly SemaphoreSlim largeSlot = new(1);
     private readonly DrawnSizes sizes;
     private readonly DrawnSizeLog? log = DrawnSizeLog.FromEnvironment();
+    private readonly TextureReport? report = TextureReport.FromEnvironment();
     private Texture2D placeholder;
     private bool hasPlaceholder;
     private float viewScale;
@@ -82,8 +92,8 @@ public sealed class TextureCache : IDisposable
         else
         {
             e = new Entry { CheckedAt = now };
-            Fill(name, e);
             entries[name] = e;
+            Fill(name, e);
         }
         if (!e.Missing) return new LoadedPicture(e.Texture, e.SourceWidth, e.SourceHeight, false);
         var p = Placeholder;
@@ -164,6 +174,13 @@ public sealed class TextureCache : IDisposable
         e.SourceHeight = decoded.SourceHeight;
         e.Sized = decoded.Sized;
         e.Missing = false;
+        report?.Observe(scene, Live());
+    }
+
+    private IEnumerable<(string Name, Texture2D Texture)> Live()
+    {
+        foreach (var (name, e) in entries)
+            if (!e.Missing) yield return (name, e.Texture);
     }
 
     /// <summary>
@@ -182,13 +199,32 @@ public sealed class TextureCache : IDisposable
             decoding.Remove(file);
             Unload(task.GetAwaiter().GetResult());
         }
+        var measured = sizes.Measured(scene);
         foreach (var name in wanted)
         {
             if (string.IsNullOrEmpty(name) || entries.ContainsKey(name)) continue;
+            // A measured scene never drew a picture it does not list: most such are parts switched off as the
+            // scene starts (another car's body, a card not dealt), so they load only if they are drawn.
+            if (measured && !sizes.TryGet(name, scene, out _)) continue;
             var file = AssetFolder.Resolve(name, Extensions);
             if (file is null || decoding.ContainsKey(file)) continue;
             var (scale, shown) = (viewScale, scene);
-            decoding[file] = Task.Run(() => Decode(file, name, shown, scale));
+            decoding[file] = Task.Run(async () =>
+            {
+                var large = PngHeader.Pixels(file) >= LargePixels;
+                // The large slot first, so a backdrop waiting its turn holds none of the others' slots.
+                if (large) await largeSlot.WaitAsync().ConfigureAwait(false);
+                try
+                {
+                    await decodeSlots.WaitAsync().ConfigureAwait(false);
+                    try { return Decode(file, name, shown, scale); }
+                    finally { decodeSlots.Release(); }
+                }
+                finally
+                {
+                    if (large) largeSlot.Release();
+                }
+            });
         }
     }
 
@@ -202,6 +238,7 @@ public sealed class TextureCache : IDisposable
         if (read is null) return new(default, refusal ?? "unreadable", 0, 0, false);
         var img = ToRaylib(read.Picture);
         if (read.Mipmaps) Raylib.ImageMipmaps(ref img);
+        report?.NoteDecoded(shown, name, img.Width, img.Height, img.Mipmaps, read.Listed);
         return new(img, null, read.SourceWidth, read.SourceHeight, read.Listed);
     }
 
@@ -284,11 +321,18 @@ public sealed class TextureCache : IDisposable
             try { log.Write(); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DebugLog.Log($"drawn sizes not written: {e.Message}"); }
         }
+        if (report is not null)
+        {
+            try { report.Write(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DebugLog.Log($"texture report not written: {e.Message}"); }
+        }
         foreach (var t in decoding.Values) Unload(t.GetAwaiter().GetResult());
         decoding.Clear();
         foreach (var e in entries.Values) Release(e);
         entries.Clear();
         if (hasPlaceholder) Raylib.UnloadTexture(placeholder);
         hasPlaceholder = false;
+        decodeSlots.Dispose();
+        largeSlot.Dispose();
     }
 }

@@ -26,8 +26,9 @@ public sealed class UiRenderer(ImagePainter images, TextPainter text, ControlPai
         var scroll = go.GetComponent<ScrollView>();
         var clipped = scroll is { Enabled: true };
         if (clipped) clips.Push(r);
-        foreach (var child in go.Children)
-            Walk(child);
+        // Indexed walks: a foreach over the read-only lists may box an enumerator per object per frame.
+        var children = go.Children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i]);
         if (clipped) clips.Pop();
     }
 
@@ -39,8 +40,10 @@ public sealed class UiRenderer(ImagePainter images, TextPainter text, ControlPai
         Toggle? toggle = null;
         Slider? slider = null;
         Button? button = null;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var k = 0; k < components.Count; k++)
         {
+            var c = components[k];
             if (!c.Enabled) continue;
             switch (c)
             {
@@ -71,8 +74,9 @@ public sealed class UiRenderer(ImagePainter images, TextPainter text, ControlPai
 
     private static bool HasPictureChild(GameObject go)
     {
-        foreach (var child in go.Children)
-            if (child.GetComponent<Image>() is not null) return true;
+        var children = go.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<Image>() is not null) return true;
         return false;
     }
 }

@@ -21,9 +21,8 @@ public sealed class WorldRenderer(TextureCache textures)
     {
         items.Clear();
         var index = 0;
-        foreach (var root in SceneDirector.Persistent.Roots) Collect(root, ref index);
-        if (SceneDirector.Current is { } scene)
-            foreach (var root in scene.Roots) Collect(root, ref index);
+        CollectAll(SceneDirector.Persistent.Roots, ref index);
+        if (SceneDirector.Current is { } scene) CollectAll(scene.Roots, ref index);
         if (items.Count == 0) return;
         items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
 
@@ -38,17 +37,25 @@ public sealed class WorldRenderer(TextureCache textures)
         }
     }
 
+    // Indexed walks: a foreach over the read-only lists may box an enumerator per object per frame.
+    private void CollectAll(IReadOnlyList<GameObject> objects, ref int index)
+    {
+        for (var i = 0; i < objects.Count; i++) Collect(objects[i], ref index);
+    }
+
     private void Collect(GameObject go, ref int index)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         if (go.Parent is null && go.GetComponent<Canvas>() is not null) return;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Enabled) continue;
             if (c is SpriteRenderer sr) items.Add((sr.SortingOrder, index++, sr));
             else if (c is ParticleEffect pe && pe.Particles.Count > 0) items.Add((pe.SortingOrder, index++, pe));
         }
-        foreach (var child in go.Children) Collect(child, ref index);
+        CollectAll(go.Children, ref index);
     }
 
     /// <summary>World point (y up) to canvas pixels (y down).</summary>
@@ -137,8 +144,10 @@ public sealed class WorldRenderer(TextureCache textures)
             picture = textures.Get(pe.Sprite);
             tex = picture.Texture;
         }
-        foreach (var p in pe.Particles)
+        var particles = pe.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var t = p.Life > 0 ? Math.Clamp(p.Age / p.Life, 0, 1) : 1;
             var size = (pe.StartSize + (pe.EndSize - pe.StartSize) * t) * ppu;
             if (size <= 0) continue;

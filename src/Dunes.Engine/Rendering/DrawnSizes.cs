@@ -17,13 +17,21 @@ public sealed class DrawnSizes
     public const string FileName = "drawn_sizes.tsv";
 
     private readonly Dictionary<(string Name, string Scene), DrawnSize> sizes;
+    private readonly HashSet<string> scenes;
 
-    public DrawnSizes(IReadOnlyDictionary<(string Name, string Scene), DrawnSize> sizes) => this.sizes = new(sizes);
+    public DrawnSizes(IReadOnlyDictionary<(string Name, string Scene), DrawnSize> sizes)
+    {
+        this.sizes = new(sizes);
+        scenes = new HashSet<string>(sizes.Keys.Select(k => k.Scene), StringComparer.Ordinal);
+    }
 
     public static DrawnSizes Empty { get; } = new(new Dictionary<(string, string), DrawnSize>());
 
     /// <summary>Rows of the table: pictures times the scenes each is listed for.</summary>
     public int Count => sizes.Count;
+
+    /// <summary>Whether the measuring runs drew this scene, so a picture it does not list was never drawn there.</summary>
+    public bool Measured(string? scene) => scene is not null && scenes.Contains(scene);
 
     public bool TryGet(string name, string? scene, out DrawnSize size)
     {

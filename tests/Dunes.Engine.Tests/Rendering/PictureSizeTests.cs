@@ -40,6 +40,15 @@ public sealed class PictureSizeTests
     public void The_load_size_follows_the_table_the_scene_and_the_window(string name, string? scene, int w, int h, float scale, int ew, int eh, bool mips) =>
         Assert.Equal((ew, eh, mips), Sizes.LoadSize(name, scene, w, h, scale));
 
+    [Theory]
+    [InlineData("Game", true)]
+    [InlineData("Shopping_Camel", true)]
+    [InlineData("Market", false)]
+    [InlineData("", false)] // only a line that did not parse names it
+    [InlineData(null, false)]
+    public void A_scene_counts_as_measured_when_the_table_lists_a_picture_for_it(string? scene, bool measured) =>
+        Assert.Equal(measured, Sizes.Measured(scene));
+
     [Fact]
     public void Lines_that_do_not_parse_are_skipped_and_the_rest_are_kept()
     {

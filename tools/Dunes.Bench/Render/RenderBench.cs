@@ -13,8 +13,8 @@ namespace Dunes.Bench.Render;
 /// </summary>
 public static class RenderBench
 {
-    public const double P99TargetMs = 1000.0 / 60;
-    public const double PeakTargetMb = 400;
+    public const double P99TargetMs = 12;
+    public const double PeakTargetMb = 300;
 
     public const string MenuScript = """
         wait 2
@@ -38,12 +38,15 @@ public static class RenderBench
         var loadBefore = Machine.Describe();
         ChildResult r;
         List<double> all;
+        TextureSummary? textures;
         try
         {
             var settings = new StoredSettings(Path.Combine(dir, "settings.json"));
-            settings.SetInt("Level", level);
+            RaceSettings.Preset(settings, level);
             settings.Save();
             var timesFile = Path.Combine(dir, "frame-times.txt");
+            var reportFile = Path.Combine(dir, "textures.txt");
+            Environment.SetEnvironmentVariable("DUNES_TEXTURE_REPORT", reportFile);
             using var display = XvfbDisplay.Start();
             Console.Error.WriteLine($"rendering a level-{level} race for {seconds:0} s on {display.Name} with seed {plan.Seed}...");
             r = GameLaunch.Run(display, dir, script,
@@ -52,9 +55,11 @@ public static class RenderBench
             if (r.ExitCode != 0 || !File.Exists(timesFile))
                 throw new BenchSetupException($"the rendered race ended with {(r.TimedOut ? "a timeout" : "exit " + r.ExitCode)}:{Environment.NewLine}{GameLaunch.Tail(r)}");
             all = FrameWindow.Read(timesFile);
+            textures = TextureSummary.Read(reportFile, "Game");
         }
         finally
         {
+            Environment.SetEnvironmentVariable("DUNES_TEXTURE_REPORT", null);
             GameLaunch.TryDelete(dir);
         }
 
@@ -80,6 +85,14 @@ public static class RenderBench
         table.Add("peak memory (VmHWM, whole run)", F1(mb) + " MB");
         table.Print(Console.Out);
         Console.WriteLine();
+        if (textures is { } t)
+        {
+            Console.WriteLine($"race pictures at their fullest: {t.Textures} textures, {MiB(t.Bytes)}; largest: {string.Join(", ", t.Largest.Select(p => $"{p.Name} {MiB(p.Bytes)}"))}");
+            Console.WriteLine($"decoded for the race but not in the drawn-size table (file size, mip levels): {t.Unlisted}, {MiB(t.UnlistedBytes)}"
+                + (t.Unlisted > 0 ? "; largest: " + string.Join(", ", t.LargestUnlisted.Select(p => $"{p.Name} {MiB(p.Bytes)}")) : ""));
+            Console.WriteLine();
+        }
+        else Console.WriteLine("(this build wrote no texture report)" + Environment.NewLine);
         Console.WriteLine($"target: p99 frame time under {P99TargetMs:0.0} ms -> {p99:0.00} ms: {StartupBench.Verdict(p99 < P99TargetMs)}");
         Console.WriteLine($"target: peak memory under {PeakTargetMb:0} MB -> {mb:0.0} MB: {StartupBench.Verdict(mb < PeakTargetMb)}");
         Console.WriteLine(Machine.Describe().Replace("machine:", "after the run:", StringComparison.Ordinal));
@@ -100,6 +113,8 @@ public static class RenderBench
         return WeatherProbe.FindSeed(1, 400, level, MenuScript, latest)
             ?? throw new BenchSetupException($"no seed in 1..400 brings wind and rain within {latest:0} s of the start at level {level}; pass --seed");
     }
+
+    private static string MiB(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture) + " MB";
 
     private static string F0(double v) => v.ToString("0", CultureInfo.InvariantCulture);
     private static string F1(double v) => v.ToString("0.0", CultureInfo.InvariantCulture);

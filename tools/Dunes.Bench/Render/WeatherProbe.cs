@@ -1,11 +1,6 @@
-using Dunes.Engine.Automation;
 using Dunes.Engine.Core;
-using Dunes.Engine.Platform;
-using Dunes.Game.Boot;
 using Dunes.Game.Race;
 using Dunes.Game.Race.Simulation;
-using Dunes.Game.State;
-using GameInput = Dunes.Engine.Input.Input;
 
 namespace Dunes.Bench.Render;
 
@@ -17,40 +12,15 @@ public sealed record WeatherPlan(int Seed, int Level, int Camels, double RaceSta
 }
 
 /// <summary>
-/// Replays the render benchmark's menu steps headlessly with the same seed, offline, in this process, and
-/// steps the race until both weathers have begun. Every draw before the race is the same as in the
-/// windowed game, and the weather's start delays are drawn while the track is laid, so the windowed race
+/// Replays the render benchmark's menu steps headlessly with the same seed (<see cref="RaceReplay"/>) and
+/// steps the race until both weathers have begun. The weather's start delays are drawn while the track is laid, so the windowed race
 /// starts its wind and rain at the same game time. (How long each lasts is drawn later and may differ.)
 /// </summary>
 public static class WeatherProbe
 {
-    private const float Frame = 1f / 60f;
-
-    public static WeatherPlan Probe(int seed, int level, string menuScript, double lookSeconds, bool onlyWithBoth = false)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), $"dunes-bench-probe-{Guid.NewGuid():N}");
-        try
+    public static WeatherPlan Probe(int seed, int level, string menuScript, double lookSeconds, bool onlyWithBoth = false) =>
+        RaceReplay.Run(seed, level, menuScript, _ =>
         {
-            EngineReset.All();
-            SharedState.ResetAll();
-            Device.Open(dir);
-            DebugLog.Echo = false;
-            Device.Settings.SetInt("Level", level);
-            Device.Settings.Save();
-            GameApp.Boot(new GameOptions { Lang = "EN", Seed = seed });
-            // As the game's host does: the race draws from its own stream of the seed.
-            RaceSeed.Fix(seed);
-
-            var runner = new ScriptRunner(ScriptStep.ParseAll(menuScript), _ => { });
-            for (var i = 0; i < 60 * 60 && SceneDirector.Current?.Name != "Game"; i++)
-            {
-                GameInput.FeedInjectedOnly(GameTime.UnscaledTime);
-                runner.Tick();
-                if (runner.Failed) throw new InvalidOperationException("menu replay failed: " + runner.Failure);
-                EngineLoop.Tick(Frame);
-            }
-            if (SceneDirector.Current?.Name != "Game") throw new InvalidOperationException("the menu replay never reached the race scene");
-
             var loadedAt = GameTime.Time;
             var build = SceneDirector.Find("GameManager")?.GetComponent<GameRaceBuild>()
                 ?? throw new InvalidOperationException("no GameRaceBuild in the race scene");
@@ -65,20 +35,10 @@ public static class WeatherProbe
                 if (start is not null && (wind is not null || !wantWind) && (rain is not null || !wantRain)) break;
                 // A quick look is enough when this seed lacks the weather asked for.
                 if (start is not null && (!wantWind && !wantRain || onlyWithBoth && !(wantWind && wantRain))) break;
-                EngineLoop.Tick(Frame);
+                EngineLoop.Tick(RaceReplay.Frame);
             }
             return new WeatherPlan(seed, GameRaceBuild.lv, SortingRanking.CamelCount, start ?? double.NaN, wind, rain);
-        }
-        finally
-        {
-            EngineReset.All();
-            SharedState.ResetAll();
-            Device.Close();
-            try { Directory.Delete(dir, recursive: true); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
-        }
-    }
+        });
 
     /// <summary>
     /// The first seed from <paramref name="from"/> whose wind and rain both begin no later than
