@@ -4,14 +4,13 @@ namespace Dunes.Desktop.Hosting;
 
 /// <summary>
 /// The C allocator's policy for the window's process. Pictures are decoded on many workers at once and each
-/// worker's malloc arena kept what it freed; glibc also raises its threshold for mapping large blocks after the
-/// first is freed, so later picture buffers came from heaps that never shrink. Two arenas and a fixed threshold
-/// (large blocks mapped and returned as they are freed) hold the menu's peak some 12 MB lower.
+/// worker's malloc arena kept what it freed; two arenas hold the menu's peak some 9 MB lower. The threshold for
+/// mapping large blocks stays glibc's own: fixed low, the software renderer's large per-frame blocks were mapped
+/// and unmapped every frame, which cost a race about 4 ms a frame.
 /// </summary>
 internal static partial class NativeHeap
 {
-    private const int ArenaMax = -8;      // M_ARENA_MAX
-    private const int MmapThreshold = -3; // M_MMAP_THRESHOLD
+    private const int ArenaMax = -8; // M_ARENA_MAX
 
     public static void Tune()
     {
@@ -19,7 +18,6 @@ internal static partial class NativeHeap
         try
         {
             Mallopt(ArenaMax, 2);
-            Mallopt(MmapThreshold, 128 * 1024);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
