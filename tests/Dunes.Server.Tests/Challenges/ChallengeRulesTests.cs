@@ -56,6 +56,22 @@ public sealed class ChallengeRulesTests
     }
 
     [Theory, Engines]
+    public async Task Reports_of_one_rider_arriving_together_leave_the_highest_totals(string engine)
+    {
+        await using var server = await TestServer.CreateAsync(engine);
+        var admin = await server.AdminAsync("Chief");
+        var key = await server.NewChallengeAsync(admin);
+        var amal = await server.SignUpAsync("Amal");
+        Assert.Contains("successfully", await server.JoinAsync(amal, key));
+
+        // Whatever order they land in, a lower report must never overwrite a higher one.
+        await Task.WhenAll(Enumerable.Range(1, 8).Select(i => server.ReportAsync(amal, key, i * 100, i)));
+
+        var row = (await server.ParticipantsAsync(key)).Single();
+        Assert.Equal(("800", "8"), (row["Score"], row["Level"]));
+    }
+
+    [Theory, Engines]
     public async Task Of_fifty_players_joining_at_once_exactly_the_limit_of_ten_get_in(string engine)
     {
         await using var server = await TestServer.CreateAsync(engine);
