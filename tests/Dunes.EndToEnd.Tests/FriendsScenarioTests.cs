@@ -25,19 +25,7 @@ public sealed class FriendsScenarioTests(GameFixture fixture)
 
     private sealed record Rider(string Name, string Lang, string Data);
 
-    private static string SignUp(string name) => AccountScenarioTests.ToRegistration + $"""
-        click BTNButton_SignIn
-        wait 0.3
-        click InputField_SinInUserName
-        type {name}
-        click InputField_SingInPassWord
-        type camel123
-        click InputField_SingInEmail
-        type {name.ToLowerInvariant()}@example.com
-        wait 0.2
-        click Button_SignIn_Send
-        expect-scene Start
-        expect-text Text_UserName {name}
+    private static string SignUp(string name) => MenuSteps.SignUp(name) + """
         wait 1
         quit
         """;

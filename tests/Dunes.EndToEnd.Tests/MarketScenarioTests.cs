@@ -14,28 +14,7 @@ public sealed class MarketScenarioTests(GameFixture fixture)
 {
     private readonly GameRun game = new(fixture);
 
-    private static string SignUp(string name, string email) => $"""
-        wait 0.5
-        expect-scene Start
-        click Close_Frame_Regestration
-        wait 0.2
-        click BTN_Registration
-        expect-scene Registration
-        click BTNButton_SignIn
-        wait 0.3
-        click InputField_SinInUserName
-        type {name}
-        click InputField_SingInPassWord
-        type abc123
-        click InputField_SingInEmail
-        type {email}
-        wait 0.2
-        click Button_SignIn_Send
-        expect-scene Start
-
-        """;
-
-    private static readonly string Sell = SignUp("Souq_Seller", "seller@example.com") + """
+    private static readonly string Sell = MenuSteps.SignUp("Souq_Seller", "abc123") + """
         click BTN_MyItem
         expect-scene myItems
         click GoPageMarket_Sel_Camels
@@ -73,7 +52,7 @@ public sealed class MarketScenarioTests(GameFixture fixture)
         quit
         """;
 
-    private static readonly string Buy = SignUp("Souq_Buyer", "buyer@example.com") + """
+    private static readonly string Buy = MenuSteps.SignUp("Souq_Buyer", "abc123") + """
         wait 1.5
         click BTN_Market_Buy
         expect-scene Market

@@ -14,24 +14,7 @@ public sealed class SellingScenarioTests(GameFixture fixture)
 {
     private readonly GameRun game = new(fixture);
 
-    private const string Sell = """
-        wait 0.5
-        expect-scene Start
-        click Close_Frame_Regestration
-        wait 0.2
-        click BTN_Registration
-        expect-scene Registration
-        click BTNButton_SignIn
-        wait 0.3
-        click InputField_SinInUserName
-        type Souq_Seller
-        click InputField_SingInPassWord
-        type abc123
-        click InputField_SingInEmail
-        type seller@example.com
-        wait 0.2
-        click Button_SignIn_Send
-        expect-scene Start
+    private static readonly string Sell = MenuSteps.SignUp("Souq_Seller", "abc123") + """
         click BTN_MyItem
         expect-scene myItems
         click GoPageMarket_Sel_Camels
